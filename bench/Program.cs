@@ -1,0 +1,6 @@
+namespace Brinkrider.Bench;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
