@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
 
 namespace Brinkrider.Platform.Storage;
 
@@ -9,32 +11,46 @@ namespace Brinkrider.Platform.Storage;
 /// A value keeps the type it was written as: reading a key as another type gives the default.
 /// A damaged or unreadable file is moved aside as <c>prefs.json.corrupt-N</c>, a warning is logged
 /// and the store starts empty. No operation throws: a failed write is logged and the value stays
-/// in memory for the rest of the run.
+/// in memory for the rest of the run. The run's store is a runtime module (<see cref="PlayerPrefs"/> reaches it).
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IRuntimeModule
 {
     /// <summary>Name of the store's file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private readonly Dictionary<string, PreferenceValue> values;
-    private readonly Action<string> warn;
+    private Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private Action<string> warn = static _ => { };
+    private string? folder;
 
-    /// <summary>Opens the store in <paramref name="folder"/> (created on the first write); reads the file at once.</summary>
+    /// <summary>The run's store: opened when the runtime attaches it, in the run's data folder, warning in the run's log.</summary>
+    public PreferenceStore() { }
+
+    /// <summary>A store in <paramref name="folder"/> (created on the first write), read at once.</summary>
     /// <param name="warn">Receives one line for each problem with the file (set aside, could not be written).</param>
     public PreferenceStore(string folder, Action<string> warn)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
-        Folder = folder;
-        FilePath = Path.Combine(folder, FileName);
-        values = Load();
+        ArgumentNullException.ThrowIfNull(warn);
+        Open(folder, warn);
     }
 
     /// <summary>The folder holding the store's file.</summary>
-    public string Folder { get; }
+    public string Folder => folder ?? throw new InvalidOperationException("the preference store is not open: its runtime has not attached it");
 
     /// <summary>Full path of the store's file.</summary>
-    public string FilePath { get; }
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    void IRuntimeModule.Attach(Runtime runtime)
+    {
+        if (folder is null) Open(runtime.DataFolder, message => runtime.Log.Write(LogLevel.Warning, message));
+    }
+
+    private void Open(string dataFolder, Action<string> warnings)
+    {
+        folder = dataFolder;
+        warn = warnings;
+        values = Load();
+    }
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -73,7 +89,7 @@ public sealed class PreferenceStore
     /// <summary>Removes every value; on disk when this returns.</summary>
     public void DeleteAll()
     {
-        if (values.Count == 0 && !File.Exists(FilePath)) return;
+        if (values.Count == 0 && folder is not null && !File.Exists(FilePath)) return;
         values.Clear();
         Persist();
     }
