@@ -16,7 +16,8 @@ internal sealed class ColliderProxy(int id, object owner)
 
     public bool IsTrigger { get; set; }
 
-    public SurfaceMaterial Material { get; set; } = SurfaceMaterial.Default;
+    /// <summary>The collider's material, read at each new contact; null is the default surface.</summary>
+    public PhysicMaterial? Material { get; set; }
 
     /// <summary>The body carrying this collider, or null while it takes no part.</summary>
     public PhysicsBody? Body { get; internal set; }

@@ -34,7 +34,7 @@ internal sealed class PhysicsBody
         Owner = owner;
         IsRigidbody = isRigidbody;
         Motion = motion;
-        jitter.Friction = SurfaceMaterial.Default.Friction;
+        jitter.Friction = PhysicMaterial.DefaultFriction;
         jitter.DeactivationThreshold = (0.05f, 0.05f);
         jitter.BeginCollide += OnBeginCollide;
     }
@@ -378,8 +378,8 @@ internal sealed class PhysicsBody
         foreach (var proxy in colliders)
         {
             if (proxy.IsTrigger) continue;
-            Jitter.Friction = proxy.Material.Friction;
-            Jitter.Restitution = Math.Clamp(proxy.Material.Bounciness, 0f, 1f);
+            Jitter.Friction = SurfaceCombiner.Friction(proxy.Material, proxy.Material);
+            Jitter.Restitution = SurfaceCombiner.Bounciness(proxy.Material, proxy.Material);
             return;
         }
     }

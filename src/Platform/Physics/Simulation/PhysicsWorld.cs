@@ -211,8 +211,8 @@ internal sealed class PhysicsWorld : IDisposable
         ref var data = ref arbiter.Handle.Data;
         if (!shapesById.TryGetValue(data.Key.Key1, out var first) || !shapesById.TryGetValue(data.Key.Key2, out var second)) return;
         if (first.RigidBody != arbiter.Body1) (first, second) = (second, first);
-        data.Friction = SurfaceMaterial.CombineFriction(first.Proxy.Material, second.Proxy.Material);
-        data.Restitution = SurfaceMaterial.CombineBounciness(first.Proxy.Material, second.Proxy.Material);
+        data.Friction = SurfaceCombiner.Friction(first.Proxy.Material, second.Proxy.Material);
+        data.Restitution = SurfaceCombiner.Bounciness(first.Proxy.Material, second.Proxy.Material);
 
         var points = new ContactPoints();
         var normal = Vector3.Zero;
