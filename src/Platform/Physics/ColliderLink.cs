@@ -26,6 +26,9 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
 
     public bool Queued { get; set; }
 
+    /// <summary>How the transform has been moving, once something moves it.</summary>
+    public MoverTrack? Track { get; set; }
+
     /// <summary>The transform version seen at the last sync.</summary>
     public int SyncedVersion { get; set; }
 
