@@ -21,6 +21,12 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     /// <summary>The rigid body whose body carries this collider, or null.</summary>
     public Rigidbody? Owner { get; set; }
 
+    /// <summary>
+    /// The rigid body that last carried this collider; kept after it lets go, so the exits that follow still reach
+    /// the rigid body's object.
+    /// </summary>
+    public Rigidbody? Carrier { get; set; }
+
     /// <summary>The collider's own body while no rigid body carries it.</summary>
     public PhysicsBody? StandaloneBody { get; set; }
 

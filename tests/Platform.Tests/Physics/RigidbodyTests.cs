@@ -22,7 +22,12 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(box.transform.position.Y < 2.9f, "the box falls");
         runtime.Steps(150);
         Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
-        Assert.True(box.attachedRigidbody!.velocity.Length() < 0.05f);
+        var body = box.attachedRigidbody!;
+        Assert.True(body.velocity.Length() < 0.05f);
+        Assert.True(body.IsSleeping(), "a body at rest goes to sleep");
+        body.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        runtime.Steps(5);
+        Assert.True(box.transform.position.Y > 0.7f, "a force wakes it");
     }
 
     [Theory]

@@ -88,21 +88,26 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void ChildColliderMessagesAlsoReachTheRigidBodysObject()
+    public void ChildColliderMessagesAlsoReachTheRigidBodysObjectExitsIncluded()
     {
-        Volume("zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f));
+        Volume("zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
         var rider = new GameObject("rider");
-        rider.transform.position = new Vector3(0f, 6f, 0f);
-        rider.AddComponent<Rigidbody>();
+        rider.AddComponent<Rigidbody>().useGravity = false;
         MessageLog.On(rider.transform, log);
         var head = new GameObject("head");
         head.transform.SetParent(rider.transform, false);
-        head.AddComponent<SphereCollider>().radius = 0.2f;
+        var skull = head.AddComponent<SphereCollider>();
+        skull.radius = 0.2f;
         MessageLog.On(head.transform, log);
-        runtime.Steps(100);
-        Assert.Equal(1, Count("head:Enter:zone"));
-        Assert.Equal(1, Count("rider:Enter:zone"));
-        Assert.Equal(1, Count("zone:Enter:head"));
+        runtime.Steps(3);
+        skull.enabled = false;
+        runtime.Steps(2);
+        Assert.Equal(
+            ["zone:Enter:head", "head:Enter:zone", "rider:Enter:zone"],
+            log.Where(l => l.Contains(":Enter:", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["zone:Exit:head", "head:Exit:zone", "rider:Exit:zone"],
+            log.Where(l => l.Contains(":Exit:", StringComparison.Ordinal)));
     }
 
     [Fact]
