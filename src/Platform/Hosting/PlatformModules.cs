@@ -10,6 +10,7 @@ internal static class PlatformModules
     {
         yield return new PreferenceStore();
         yield return new Audio.AudioSystem();
+        yield return new Animation.AnimationSystem();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
