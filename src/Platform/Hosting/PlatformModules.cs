@@ -1,4 +1,6 @@
+using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Services;
 
 namespace Brinkrider.Platform.Hosting;
 
@@ -7,7 +9,9 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
-        yield break;
+        yield return new HttpModule();
+        yield return new AdvertisingModule();
+        yield return new AnalyticsModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Brinkrider.Platform.Routines;
 
 namespace Brinkrider.Platform.Net;
 
@@ -7,7 +8,7 @@ namespace Brinkrider.Platform.Net;
 /// routine can <c>yield return</c> it and read the answer on the next line; nothing here ever blocks a frame.
 /// </summary>
 #pragma warning disable CA1001 // the cancellation source is disposed when the request completes, which always happens
-public sealed class HttpRequest
+public sealed class HttpRequest : IRoutineWait
 #pragma warning restore CA1001
 {
     private readonly CancellationTokenSource cancellation = new();
