@@ -131,8 +131,11 @@ public abstract class Advert
 
     private void OnLeftApplication()
     {
-        if (state is AdState.Loaded or AdState.Showing) leavingApplication.Raise();
+        if (isOnScreen) leavingApplication.Raise();
     }
+
+    /// <summary>True while the player can see the advert, and so follow it out of the game.</summary>
+    private protected abstract bool isOnScreen { get; }
 
     /// <summary>After a successful load was recorded, before it is raised.</summary>
     private protected virtual void OnLoadSucceeded() { }

@@ -61,6 +61,8 @@ public sealed class BannerAd : Advert
 
     private protected override void OnLoadFailed() => retryAt = realtime() + retrySeconds;
 
+    private protected override bool isOnScreen => state == AdState.Loaded && isVisible;
+
     private protected override void OnOpened()
     {
         if (state != AdState.Loaded || pageOpen) return;

@@ -29,6 +29,8 @@ public sealed class InterstitialAd : Advert
         CallProvider(static u => u.Show(), "show");
     }
 
+    private protected override bool isOnScreen => state == AdState.Showing;
+
     private protected override void OnOpened()
     {
         if (state != AdState.Loaded || !showRequested) return;

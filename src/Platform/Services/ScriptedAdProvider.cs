@@ -22,6 +22,9 @@ public sealed class ScriptedAdProvider : IAdProvider
     /// <summary>Loads from now on get no answer until the test reports one through the unit's listener.</summary>
     public bool holdLoads { get; set; }
 
+    /// <summary>Interstitials shown from now on report nothing until the test reports through the unit's listener.</summary>
+    public bool holdShows { get; set; }
+
     /// <summary>Loads from now on throw from inside the provider.</summary>
     public bool throwOnLoad { get; set; }
 

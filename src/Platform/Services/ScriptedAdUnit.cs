@@ -45,7 +45,7 @@ public sealed class ScriptedAdUnit : IAdUnit
     {
         showCount++;
         onScreen = true;
-        if (placement is null) listener.Opened();
+        if (placement is null && !provider.holdShows) listener.Opened();
     }
 
     public void Hide()
