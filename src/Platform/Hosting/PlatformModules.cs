@@ -1,6 +1,7 @@
 using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Platform.Hosting;
 
@@ -9,15 +10,13 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
+        yield return new PreferenceStore();
         yield return new HttpModule();
         yield return new AdvertisingModule();
         yield return new AnalyticsModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
-    public static ISceneSource? CreateSceneSource(Runtime runtime)
-    {
-        _ = runtime;
-        return null;
-    }
+    public static ISceneSource? CreateSceneSource(Runtime runtime) =>
+        runtime.ContentRoot is { } root ? new JsonSceneSource(runtime, root) : null;
 }
