@@ -6,9 +6,19 @@ namespace Brinkrider.Platform.Tweens;
 /// <summary>Moves along a smooth curve that starts where the object stands when the first run starts and passes
 /// through every point, at constant speed (the ease shapes the distance walked, not the speed along the curve);
 /// optionally facing along it. Points are world positions, or local ones when the tween is local.</summary>
-internal sealed class PathMotion(Vector3[] points, bool local, bool orient) : TweenMotion
+internal sealed class PathMotion : TweenMotion
 {
+    private readonly Vector3[] points;
+    private readonly bool local;
+    private readonly bool orient;
     private PathCurve? curve;
+
+    public PathMotion(Vector3[] points, bool local, bool orient)
+    {
+        this.points = points;
+        this.local = local;
+        this.orient = orient;
+    }
 
     public override void OnFirstRun(Transform transform)
     {

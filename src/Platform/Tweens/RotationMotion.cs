@@ -5,11 +5,22 @@ namespace Brinkrider.Platform.Tweens;
 
 /// <summary>Turns the short way round from one orientation to another: rotate-to and rotate-from, in world or
 /// local space. Targets are Euler angles in degrees.</summary>
-internal sealed class RotationMotion(Vector3 eulerDegrees, bool local, bool from) : TweenMotion
+internal sealed class RotationMotion : TweenMotion
 {
-    private readonly Quaternion value = EulerAngles.ToQuaternion(eulerDegrees);
+    private readonly Vector3 eulerDegrees;
+    private readonly bool local;
+    private readonly bool from;
+    private readonly Quaternion value;
     private Quaternion start;
     private Quaternion end;
+
+    public RotationMotion(Vector3 eulerDegrees, bool local, bool from)
+    {
+        this.eulerDegrees = eulerDegrees;
+        this.local = local;
+        this.from = from;
+        value = EulerAngles.ToQuaternion(eulerDegrees);
+    }
 
     public override void OnRequested(Transform transform)
     {

@@ -8,9 +8,19 @@ namespace Brinkrider.Platform.Tweens;
 /// each axis, the amount shrinking in a straight line to nothing over the run; at the end of the run it is put
 /// back exactly at its place. The ease plays no part: a shake should be felt for its whole length.
 /// </summary>
-internal sealed class ShakeMotion(Vector3 amount, bool local, Random random) : TweenMotion
+internal sealed class ShakeMotion : TweenMotion
 {
+    private readonly Vector3 amount;
+    private readonly bool local;
+    private readonly Random random;
     private Vector3 place;
+
+    public ShakeMotion(Vector3 amount, bool local, Random random)
+    {
+        this.amount = amount;
+        this.local = local;
+        this.random = random;
+    }
 
     public override void OnFirstRun(Transform transform) =>
         place = local ? transform.localPosition : transform.position;

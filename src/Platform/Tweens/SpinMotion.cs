@@ -5,9 +5,17 @@ namespace Brinkrider.Platform.Tweens;
 
 /// <summary>Rotate-by: turns the object by whole turns (or fractions of them) about its own axes or the world's,
 /// measured from its orientation when the first run starts.</summary>
-internal sealed class SpinMotion(Vector3 turns, Space space) : TweenMotion
+internal sealed class SpinMotion : TweenMotion
 {
+    private readonly Vector3 turns;
+    private readonly Space space;
     private Quaternion start;
+
+    public SpinMotion(Vector3 turns, Space space)
+    {
+        this.turns = turns;
+        this.space = space;
+    }
 
     public override void OnFirstRun(Transform transform) =>
         start = space == Space.Self ? transform.localRotation : transform.rotation;

@@ -1,7 +1,6 @@
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Routines;
-using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Platform.Tweens;
 
@@ -13,12 +12,14 @@ namespace Brinkrider.Platform.Tweens;
 /// </summary>
 public sealed class TweenService : IRuntimeModule
 {
-    // Fixed, so a run with the same inputs shakes the same way.
-    private const int ShakeSeed = 0x5EED;
+    // Shakes draw from their own generator, seeded from the run's seed, so the same run shakes the same way
+    // without taking numbers from the game's own random sequence.
+    private const int ShakeSeedSalt = 0x5EED;
 
     private readonly List<TweenRecord> tweens = [];
     private readonly Dictionary<GameObject, List<TweenRecord>> byObject = [];
-    private readonly Random shakeRandom = new(ShakeSeed);
+    private Runtime? runtime;
+    private Random shakeRandom = new(ShakeSeedSalt);
 
     // Set while a completion runs: the part of the frame left after its run ended, handed to what it requests.
     private float completionLeftover;
@@ -28,12 +29,19 @@ public sealed class TweenService : IRuntimeModule
 
     internal Random ShakeRandom => shakeRandom;
 
+    public void Attach(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        this.runtime = runtime;
+        shakeRandom = new Random(runtime.Options.Seed ^ ShakeSeedSalt);
+    }
+
     /// <summary>Starts a tween unless an identical one already runs on the object; any other tween of the same
     /// kind and form on it ends where it stands. Returns the tween that carries out the request.</summary>
     internal TweenRecord Start(GameObject target, TweenKind kind, TweenForm form, TweenMotion motion, TweenOptions options)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var request = new TweenRecord(target, kind, form, options, motion, Time.frameCount, completionLeftover);
+        var request = new TweenRecord(target, kind, form, options, motion, FrameCount, completionLeftover);
         var mine = ListFor(target);
         for (var i = mine.Count - 1; i >= 0; i--)
         {
@@ -68,7 +76,7 @@ public sealed class TweenService : IRuntimeModule
     /// <summary>Once per frame, with the frame's game time in seconds.</summary>
     public void Animate(float dt)
     {
-        var frame = Time.frameCount;
+        var frame = FrameCount;
         // Tweens requested by completions during this pass are appended and wait for the next frame.
         var due = tweens.Count;
         for (var i = 0; i < due; i++)
@@ -89,7 +97,7 @@ public sealed class TweenService : IRuntimeModule
         tweens.RemoveAll(static t => t.isFinished);
     }
 
-    public void Dispose()
+    public void Detach()
     {
         foreach (var t in tweens) t.timeline.Finish();
         tweens.Clear();
@@ -142,7 +150,7 @@ public sealed class TweenService : IRuntimeModule
         completionLeftover = leftover;
         try
         {
-            MethodCaller.Call(receiver, options.onComplete, options.onCompleteParams);
+            MethodCaller.CallOnObject(receiver, options.onComplete, options.onCompleteParams);
         }
         finally
         {
@@ -157,6 +165,8 @@ public sealed class TweenService : IRuntimeModule
         mine.Remove(tween);
         if (mine.Count == 0) byObject.Remove(tween.gameObject);
     }
+
+    private int FrameCount => (runtime ?? throw new InvalidOperationException("the tween service is not attached to a run")).Clock.frameCount;
 
     private List<TweenRecord> ListFor(GameObject target)
     {

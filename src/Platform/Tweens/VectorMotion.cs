@@ -5,10 +5,20 @@ namespace Brinkrider.Platform.Tweens;
 
 /// <summary>Moves or scales straight from one value to another: the to-forms and from-forms of position and
 /// scale.</summary>
-internal sealed class VectorMotion(TweenedVector property, Vector3 value, bool from) : TweenMotion
+internal sealed class VectorMotion : TweenMotion
 {
+    private readonly TweenedVector property;
+    private readonly Vector3 value;
+    private readonly bool from;
     private Vector3 start;
     private Vector3 end;
+
+    public VectorMotion(TweenedVector property, Vector3 value, bool from)
+    {
+        this.property = property;
+        this.value = value;
+        this.from = from;
+    }
 
     public override void OnRequested(Transform transform)
     {
