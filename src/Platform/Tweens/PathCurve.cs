@@ -9,8 +9,8 @@ namespace Brinkrider.Platform.Tweens;
 /// </summary>
 internal sealed class PathCurve
 {
-    // Enough to keep the measured length within a small fraction of a percent for the gentle curves of a level.
-    private const int SamplesPerSegment = 24;
+    // Enough that a walker keeps its speed to within about a percent through the tighter bends of a level path.
+    private const int SamplesPerSegment = 64;
 
     private readonly Vector3[] controls;
     private readonly float[] lengthAt;
