@@ -5,7 +5,7 @@ namespace Brinkrider.Platform.Tweens;
 /// <summary>
 /// A smooth curve through a list of points (a Catmull-Rom spline, passing through every point), measured along
 /// its length so that a walker can be placed a given distance from its start and move at constant speed.
-/// Built once per path request; sampling allocates nothing.
+/// Built once per path request; sampling allocates nothing and, for a walker, costs the same wherever it is.
 /// </summary>
 internal sealed class PathCurve
 {
@@ -15,6 +15,7 @@ internal sealed class PathCurve
     private readonly Vector3[] controls;
     private readonly float[] lengthAt;
     private readonly int segments;
+    private int lastLower;
 
     /// <param name="points">At least two points; the curve starts at the first and ends at the last.</param>
     public PathCurve(ReadOnlySpan<Vector3> points)
@@ -48,10 +49,12 @@ internal sealed class PathCurve
     public Vector3 Sample(float distance, out Vector3 direction)
     {
         var u = ParameterAt(distance);
-        var tangent = TangentAtParameter(u);
+        Segment(u, out var i, out var t);
+        Vector3 p0 = controls[i], p1 = controls[i + 1], p2 = controls[i + 2], p3 = controls[i + 3];
+        var tangent = 0.5f * (p2 - p0 + 2 * (2 * p0 - 5 * p1 + 4 * p2 - p3) * t + 3 * (3 * p1 - p0 - 3 * p2 + p3) * (t * t));
         var size = tangent.Length();
         direction = size > 1e-6f ? tangent / size : Vector3.Zero;
-        return PointAtParameter(u);
+        return Point(p0, p1, p2, p3, t);
     }
 
     // Curve parameter: segment index plus the fraction through that segment; point i sits at parameter i.
@@ -59,11 +62,12 @@ internal sealed class PathCurve
     {
         if (distance <= 0) return 0;
         if (distance >= Length) return segments;
-        var index = Array.BinarySearch(lengthAt, distance);
-        if (index >= 0) return (float)index / SamplesPerSegment;
-        var upper = ~index;
-        var lower = upper - 1;
-        var span = lengthAt[upper] - lengthAt[lower];
+        // A walker moves a little each frame, so the stretch it was on last time is the place to start looking.
+        var lower = Math.Clamp(lastLower, 0, lengthAt.Length - 2);
+        while (lower > 0 && lengthAt[lower] > distance) lower--;
+        while (lower < lengthAt.Length - 2 && lengthAt[lower + 1] <= distance) lower++;
+        lastLower = lower;
+        var span = lengthAt[lower + 1] - lengthAt[lower];
         var fraction = span > 0 ? (distance - lengthAt[lower]) / span : 0;
         return (lower + fraction) / SamplesPerSegment;
     }
@@ -71,18 +75,15 @@ internal sealed class PathCurve
     private Vector3 PointAtParameter(float u)
     {
         Segment(u, out var i, out var t);
-        Vector3 p0 = controls[i], p1 = controls[i + 1], p2 = controls[i + 2], p3 = controls[i + 3];
+        return Point(controls[i], controls[i + 1], controls[i + 2], controls[i + 3], t);
+    }
+
+    private static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
         if (t == 0) return p1;
         if (t == 1) return p2;
         var t2 = t * t;
         return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * (t2 * t));
-    }
-
-    private Vector3 TangentAtParameter(float u)
-    {
-        Segment(u, out var i, out var t);
-        Vector3 p0 = controls[i], p1 = controls[i + 1], p2 = controls[i + 2], p3 = controls[i + 3];
-        return 0.5f * (p2 - p0 + 2 * (2 * p0 - 5 * p1 + 4 * p2 - p3) * t + 3 * (3 * p1 - p0 - 3 * p2 + p3) * (t * t));
     }
 
     private void Segment(float u, out int index, out float t)
