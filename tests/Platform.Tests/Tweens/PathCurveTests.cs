@@ -59,6 +59,18 @@ public sealed class PathCurveTests
     }
 
     [Fact]
+    public void A_point_does_not_depend_on_where_the_walker_was_before()
+    {
+        var walked = new PathCurve(Bend);
+        var distances = new[] { 9.5f, 0.3f, 7.1f, 7.0f, 2.2f, 9.9f, 0.0f };
+        foreach (var d in distances)
+        {
+            walked.Sample(walked.Length - d, out _);
+            Assert.Equal(new PathCurve(Bend).Sample(d, out _), walked.Sample(d, out _));
+        }
+    }
+
+    [Fact]
     public void Fewer_than_two_points_is_refused() =>
         Assert.Throws<ArgumentException>(() => new PathCurve([Vector3.One]));
 }
