@@ -7,7 +7,7 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
-        yield break;
+        yield return new Input.InputModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
