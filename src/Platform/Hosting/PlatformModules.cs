@@ -8,6 +8,7 @@ internal static class PlatformModules
     public static IEnumerable<IRuntimeModule> Create()
     {
         yield return new Input.InputModule();
+        yield return new UI.UiModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
