@@ -53,6 +53,9 @@ public sealed class InputState : IInputFeed
 
     public int touchCount => touches.Count;
 
+    /// <summary>True when the mouse state was last written by a finger rather than a real mouse.</summary>
+    public bool mouseFollowsTouch { get; private set; }
+
     public bool anyKey => keys.AnyHeld();
 
     public bool anyKeyDown => keys.AnyWentDown();
@@ -130,11 +133,17 @@ public sealed class InputState : IInputFeed
         if (KeyIndex(key) is { } i) keys.Release(i);
     }
 
-    public void MouseMove(Vector2 position) => mousePosition = new Vector3(position, 0f);
+    public void MouseMove(Vector2 position)
+    {
+        mousePosition = new Vector3(position, 0f);
+        mouseFollowsTouch = false;
+    }
 
     public void MouseButtonDown(int button)
     {
-        if (IsMouseButton(button)) keys.Press((int)KeyCode.Mouse0 + button);
+        if (!IsMouseButton(button)) return;
+        keys.Press((int)KeyCode.Mouse0 + button);
+        mouseFollowsTouch = false;
     }
 
     public void MouseButtonUp(int button)
@@ -149,12 +158,15 @@ public sealed class InputState : IInputFeed
         if (!touches.Down(fingerId, position) || !DrivesMouse(fingerId)) return;
         MouseMove(position);
         MouseButtonDown(0);
+        mouseFollowsTouch = true;
     }
 
     public void TouchMove(int fingerId, Vector2 position)
     {
         touches.Move(fingerId, position);
-        if (DrivesMouse(fingerId)) MouseMove(position);
+        if (!DrivesMouse(fingerId)) return;
+        MouseMove(position);
+        mouseFollowsTouch = true;
     }
 
     public void TouchUp(int fingerId) => Lift(fingerId, TouchPhase.Ended);

@@ -42,6 +42,12 @@ internal sealed class PointerRouter
             RouteTouches(input);
             return;
         }
+        if (input.mouseFollowsTouch)
+        {
+            // A finger that lifted leaves the mouse where it was; it should not hover there.
+            Hover(mouse, null);
+            return;
+        }
         var position = new Vector2(input.mousePosition.X, input.mousePosition.Y);
         Process(mouse, position, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), hoverWhenUp: true);
     }
