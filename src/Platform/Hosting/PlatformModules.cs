@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Platform.Hosting;
 
@@ -7,14 +8,12 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
+        yield return new PreferenceStore();
         yield return new Input.InputModule();
         yield return new UI.UiModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
-    public static ISceneSource? CreateSceneSource(Runtime runtime)
-    {
-        _ = runtime;
-        return null;
-    }
+    public static ISceneSource? CreateSceneSource(Runtime runtime) =>
+        runtime.ContentRoot is { } root ? new JsonSceneSource(runtime, root) : null;
 }
