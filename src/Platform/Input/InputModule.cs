@@ -20,6 +20,9 @@ public sealed class InputModule : IRuntimeModule
     /// <summary>Scripted input of this run (tests, the command line's input script); polled after the devices.</summary>
     public ScriptedInputDevice Script { get; } = new();
 
+    /// <summary>When set, keeps every frame's reports (devices and script) for replaying the run later.</summary>
+    public InputRecorder? Recorder { get; set; }
+
     public void Attach(Runtime runtime) => this.runtime = runtime;
 
     public void BeginFrame()
@@ -34,8 +37,15 @@ public sealed class InputModule : IRuntimeModule
         }
         var clock = runtime.Clock;
         State.BeginFrame();
-        foreach (var d in devices) d.Poll(State, clock.frameCount, clock.time);
-        Script.Poll(State, clock.frameCount, clock.time);
+        IInputFeed feed = State;
+        if (Recorder is { } recorder)
+        {
+            recorder.BeginFrame(State, clock.frameCount, clock.realFrameSeconds, runtime.ScreenWidth, runtime.ScreenHeight);
+            feed = recorder;
+        }
+        foreach (var d in devices) d.Poll(feed, clock.frameCount, clock.time);
+        Script.Poll(feed, clock.frameCount, clock.time);
+        Recorder?.EndFrame();
         State.EndFrame(clock.unscaledDeltaTime);
     }
 
