@@ -12,6 +12,8 @@ internal static class PlatformModules
     {
         yield return new Tweens.TweenService();
         yield return new PreferenceStore();
+        yield return new Input.InputModule();
+        yield return new UI.UiModule();
         yield return new HttpModule();
         yield return new AdvertisingModule();
         yield return new AnalyticsModule();
