@@ -1,0 +1,23 @@
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.Platform.Core;
+
+/// <summary>Facts and switches of the running application.</summary>
+public static class Application
+{
+    /// <summary>Frames per second the desktop loop aims for; 60 unless the game sets another.</summary>
+    public static int targetFrameRate
+    {
+        get => Runtime.Current.TargetFrameRate;
+        set => Runtime.Current.TargetFrameRate = value;
+    }
+
+    /// <summary>True on a phone or tablet, and in the desktop's phone mode.</summary>
+    public static bool isMobilePlatform => Runtime.Current.IsMobilePlatform;
+
+    /// <summary>Where the run keeps its files (preferences, settings, logs).</summary>
+    public static string persistentDataPath => Runtime.Current.DataFolder;
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => Runtime.Current.RequestQuit();
+}

@@ -1,0 +1,17 @@
+using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Storage;
+
+namespace Brinkrider.Platform.Hosting;
+
+/// <summary>The platform's own subsystems, in the order the frame loop calls them. One line each.</summary>
+internal static class PlatformModules
+{
+    public static IEnumerable<IRuntimeModule> Create()
+    {
+        yield return new PreferenceStore();
+    }
+
+    /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
+    public static ISceneSource? CreateSceneSource(Runtime runtime) =>
+        runtime.ContentRoot is { } root ? new JsonSceneSource(runtime, root) : null;
+}

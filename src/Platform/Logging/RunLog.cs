@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+
+namespace Brinkrider.Platform.Logging;
+
+/// <summary>
+/// One run's log: every line to a file (when given), warnings and errors also to standard error, and the
+/// most recent lines in memory so tests and tools can read them. Safe to call from any thread.
+/// </summary>
+public sealed class RunLog : IDisposable
+{
+    private const int KeptEntries = 2000;
+    private readonly Lock gate = new();
+    private readonly Queue<LogEntry> recent = new();
+    private readonly StreamWriter? file;
+    private readonly Func<double> clock;
+
+    public RunLog(string? filePath, LogLevel consoleLevel, Func<double> clock)
+    {
+        ConsoleLevel = consoleLevel;
+        this.clock = clock;
+        if (filePath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"warning: cannot open log file {filePath}: {ex.Message}");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Console.Error.WriteLine($"warning: cannot open log file {filePath}: {ex.Message}");
+        }
+    }
+
+    public LogLevel ConsoleLevel { get; set; }
+
+    public int ErrorCount { get; private set; }
+
+    public int WarningCount { get; private set; }
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, clock(), message);
+        var line = string.Create(CultureInfo.InvariantCulture, $"{entry.RealTime,9:F3} {Label(level)} {message}");
+        lock (gate)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            if (level == LogLevel.Warning) WarningCount++;
+            recent.Enqueue(entry);
+            if (recent.Count > KeptEntries) recent.Dequeue();
+            file?.WriteLine(line);
+        }
+        if (level >= ConsoleLevel && level != LogLevel.None) Console.Error.WriteLine($"brinkrider: {Label(level).Trim().ToLowerInvariant()}: {message}");
+    }
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Recent
+    {
+        get
+        {
+            lock (gate) return [.. recent];
+        }
+    }
+
+    public bool Contains(LogLevel level, string fragment)
+    {
+        lock (gate)
+        {
+            foreach (var e in recent)
+                if (e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO ",
+        LogLevel.Warning => "WARN ",
+        _ => "ERROR",
+    };
+
+    public void Dispose()
+    {
+        lock (gate) file?.Dispose();
+    }
+}
