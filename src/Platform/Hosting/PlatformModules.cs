@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Storage;
 
@@ -9,6 +10,7 @@ internal static class PlatformModules
     public static IEnumerable<IRuntimeModule> Create()
     {
         yield return new PreferenceStore();
+        yield return new RenderWorld();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
