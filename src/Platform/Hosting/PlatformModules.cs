@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Net;
+using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
@@ -13,6 +14,7 @@ internal static class PlatformModules
     {
         yield return new Tweens.TweenService();
         yield return new PreferenceStore();
+        yield return new PhysicsModule();
         yield return new Input.InputModule();
         yield return new RenderWorld();
         yield return new UI.UiModule();
