@@ -34,6 +34,7 @@ public sealed class SoundRecipeContentTests
         double rms = Math.Sqrt(samples.Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms})");
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.InRange(samples.Average(), -0.01f, 0.01f);
         if (recipe.Loop)
         {
             // The seam is no bigger a step than the loudest steps inside the sound.
