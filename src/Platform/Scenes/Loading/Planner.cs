@@ -71,6 +71,7 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
         if (type == typeof(Vector2)) { var f = JsonValues.Floats(value, 2, where); return new Vector2(f[0], f[1]); }
         if (type == typeof(Vector3)) return JsonValues.Vector3(value, where);
         if (type == typeof(Vector4)) { var f = JsonValues.Floats(value, 4, where); return new Vector4(f[0], f[1], f[2], f[3]); }
+        if (type == typeof(Rendering.Color)) return JsonValues.Color(value, where);
         if (type == typeof(Quaternion)) return EulerAngles.ToQuaternion(JsonValues.Vector3(value, where));
         if (Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.UInt64) return Integer(value, type, where);
         return null;
