@@ -18,6 +18,8 @@ internal static class PlatformModules
         yield return new Input.InputModule();
         yield return new RenderWorld();
         yield return new UI.UiModule();
+        yield return new Audio.AudioSystem();
+        yield return new Animation.AnimationSystem();
         yield return new HttpModule();
         yield return new AdvertisingModule();
         yield return new AnalyticsModule();

@@ -90,6 +90,8 @@ public sealed class SceneLoaderErrorTests : IDisposable
           "scenes/Broken.json, object \"Crate\", overrides: no object \"Lid/Hinge\" in prefab \"props/crate\"" },
         { """{"objects": [{"prefab": "props/crate", "components": {"ValueProbe": {"count": 1}}}]}""",
           "scenes/Broken.json, object \"Crate\", components: no ValueProbe component on it to change" },
+        { """{"objects": [{"prefab": "props/crate", "overrides": {"Lid": {"components": {"LinkProbe[1]": {"target": null}}}}}]}""",
+          "scenes/Broken.json, object \"Crate/Lid\", components: no LinkProbe[1] component on it to change" },
         { """{"objects": [{"prefab": "props/crate", "components": [{"type": "ValueProbe"}]}]}""",
           "scenes/Broken.json, object \"Crate\", components: on a placed prefab, \"components\" changes its components by type ({\"Type\": {\"field\": value}}); use \"addComponents\" to add new ones" },
         { """{"objects": [{"prefab": "props/crate", "overrides": {"Lid": {"components": {"LinkProbe": {"target": "#nothing"}}}}}]}""",
