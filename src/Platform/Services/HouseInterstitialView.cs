@@ -4,6 +4,7 @@ using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
+using PlayerInput = Brinkrider.Platform.Input.Input;
 
 namespace Brinkrider.Platform.Services;
 
@@ -11,7 +12,8 @@ namespace Brinkrider.Platform.Services;
 /// The house interstitial on screen: a canvas over everything that takes every click, with the creative's
 /// words and picture and one close button. The button only works once <see cref="closeDelaySeconds"/> of
 /// real time have passed (it counts down until then), so the game being paused does not hold it back. The
-/// view survives scene loads; destroying it any other way still counts as a close.
+/// view survives scene loads; destroying it any other way still counts as a close. The confirm keys
+/// (Enter, Space, the controller's south button) press the button too; the pause key is left to the game.
 /// </summary>
 public sealed class HouseInterstitialView : Behaviour
 {
@@ -73,6 +75,7 @@ public sealed class HouseInterstitialView : Behaviour
     {
         openSeconds += Time.unscaledDeltaTime;
         ShowButtonState();
+        if (PlayerInput.GetButtonDown("Submit")) closeButton?.Press();
     }
 
     /// <summary>Greys the button and counts down the whole seconds left until it can be used; text changes only when the count does.</summary>

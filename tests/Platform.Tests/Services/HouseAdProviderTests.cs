@@ -80,8 +80,16 @@ public sealed class HouseAdProviderTests : IDisposable
         runtime.RunFrames(1);
     }
 
-    [Fact]
-    public void The_interstitial_covers_the_game_and_its_button_closes_it_only_after_its_moment_even_while_paused()
+    private void PressEnter()
+    {
+        runtime!.GetModule<InputModule>()!.Script.Tap(KeyCode.Return);
+        runtime.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_interstitial_covers_the_game_and_its_button_closes_it_only_after_its_moment_even_while_paused(bool byKey)
     {
         var ad = LoadedInterstitial();
         var clicksBeneath = 0;
@@ -104,13 +112,14 @@ public sealed class HouseAdProviderTests : IDisposable
 
         Click(button.X, button.Y);
         Click(100, 600);
-        runtime.RunFrames(2);
+        PressEnter();
         Assert.True(view);
         Assert.Equal("Keep riding (1)", label.text);
 
         runtime.RunFrames(1);
         Assert.Equal("Keep riding", label.text);
-        Click(button.X, button.Y);
+        if (byKey) PressEnter();
+        else Click(button.X, button.Y);
 
         Assert.False(view);
         Assert.Equal(AdState.Closed, ad.state);
