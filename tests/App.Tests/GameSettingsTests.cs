@@ -5,7 +5,10 @@ public sealed class GameSettingsTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brinkrider-settings-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> warnings = [];
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
 
     private string SettingsPath => Path.Combine(folder, GameSettings.FileName);
 
