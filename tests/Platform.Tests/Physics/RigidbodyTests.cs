@@ -51,6 +51,24 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(10f * perStep * inertiaScale, spun.angularVelocity.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    public void DragTakesItsShareOfTheVelocityEachStep(float drag)
+    {
+        var body = Bodies.Floating("body", 1f);
+        body.drag = drag;
+        body.angularDrag = drag;
+        runtime.Steps(1);
+        body.velocity = new Vector3(10f, 0f, 0f);
+        body.angularVelocity = new Vector3(0f, 0f, 2f);
+        runtime.Steps(10);
+        var kept = MathF.Pow(1f - drag * Step, 10);
+        Assert.Equal(10f * kept, body.velocity.X, 2);
+        Assert.Equal(2f * kept, body.angularVelocity.Z, 2);
+    }
+
     [Fact]
     public void FrozenRotationHoldsUnderTorqueAndTurnsAgainOnceFreed()
     {
