@@ -130,6 +130,27 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ColliderMovedUnderARigidBodyJoinsItAndLeavesWhenTakenOut()
+    {
+        var cart = Bodies.Box("cart", new Vector3(0f, 5f, 0f), Vector3.One, rigid: true).attachedRigidbody!;
+        cart.useGravity = false;
+        var crate = Bodies.Box("load", new Vector3(3f, 5f, 0f), Vector3.One);
+        runtime.Steps(1);
+        crate.transform.SetParent(cart.transform, true);
+        runtime.Steps(1);
+        Assert.Same(cart, crate.attachedRigidbody);
+        cart.velocity = new Vector3(0f, 0f, 2f);
+        runtime.Steps(10);
+        Assert.Equal(cart.transform.position.Z, crate.transform.position.Z, 3);
+        crate.transform.SetParent(null, true);
+        runtime.Steps(1);
+        Assert.Null(crate.attachedRigidbody);
+        var left = crate.transform.position;
+        runtime.Steps(10);
+        Assert.Equal(left, crate.transform.position);
+    }
+
+    [Fact]
     public void ChildCollidersMakeOneCompoundBodyAroundTheirCommonCentre()
     {
         Bodies.Floor();
