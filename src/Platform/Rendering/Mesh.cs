@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinkrider.Platform.Core;
 
 namespace Brinkrider.Platform.Rendering;
 
@@ -85,6 +86,17 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>A separate mesh with the same geometry, to change without touching this one.</summary>
+    public Mesh Copy() => new(name)
+    {
+        _vertices = [.. _vertices],
+        _normals = [.. _normals],
+        _uv = [.. _uv],
+        _colors = [.. _colors],
+        _subMeshes = [.. _subMeshes.Select(s => s.ToArray())],
+        bounds = bounds,
+    };
+
     /// <summary>Removes all geometry.</summary>
     public void Clear()
     {
@@ -117,6 +129,16 @@ public sealed class Mesh
         }
         _normals = sums;
         Changed();
+    }
+
+    /// <summary>The local-space box round every vertex, as last recalculated (set when a shape is built).</summary>
+    public Bounds bounds { get; set; }
+
+    /// <summary>Fits <see cref="bounds"/> to the vertices as they are now.</summary>
+    public void RecalculateBounds()
+    {
+        var (min, max) = CalculateExtent();
+        bounds = new Bounds((min + max) / 2f, max - min);
     }
 
     /// <summary>The smallest local-space box holding every vertex, as (min, max); zero for an empty mesh.</summary>

@@ -153,6 +153,7 @@ internal sealed class MeshBuilder
         };
         mesh.subMeshCount = _subMeshes.Count;
         for (var i = 0; i < _subMeshes.Count; i++) mesh.SetTriangles([.. _subMeshes[i]], i);
+        mesh.RecalculateBounds();
         return mesh;
     }
 

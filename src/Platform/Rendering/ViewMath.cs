@@ -14,6 +14,24 @@ public static class ViewMath
     public static Matrix4x4 WorldToCamera(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Normalize(rotation)));
 
+    /// <summary>
+    /// World space to camera space for a camera at <paramref name="eye"/> looking along
+    /// <paramref name="forward"/>, rolled so that <paramref name="up"/> reads as up.
+    /// </summary>
+    public static Matrix4x4 LookTo(Vector3 eye, Vector3 forward, Vector3 up)
+    {
+        var f = Vector3.Normalize(forward);
+        var reference = MathF.Abs(Vector3.Dot(Vector3.Normalize(up), f)) > 0.999f ? Vector3.UnitZ : up;
+        // In the left-handed world the numeric cross product of up and forward points right.
+        var r = Vector3.Normalize(Vector3.Cross(reference, f));
+        var u = Vector3.Cross(f, r);
+        return new Matrix4x4(
+            r.X, u.X, f.X, 0,
+            r.Y, u.Y, f.Y, 0,
+            r.Z, u.Z, f.Z, 0,
+            -Vector3.Dot(eye, r), -Vector3.Dot(eye, u), -Vector3.Dot(eye, f), 1);
+    }
+
     /// <summary>Perspective projection; <paramref name="verticalFieldOfView"/> in degrees, <paramref name="aspect"/> width over height.</summary>
     public static Matrix4x4 Perspective(float verticalFieldOfView, float aspect, float near, float far)
     {
