@@ -7,7 +7,8 @@ namespace Brinkrider.Platform.Desktop.UI;
 /// <summary>Draws a widget's triangles (from its own space, through its transform, to window pixels) with a picture and a colour.</summary>
 internal static class GeometryPainter
 {
-    public static void Draw(IReadOnlyList<UiVertex> triangles, Matrix4x4 localToScreen, float screenHeight, uint texture, Raylib_cs.Color color, Vector2 offset)
+    /// <param name="solidUv">For a plain colour drawn from another picture's solid texel: that texel for every corner.</param>
+    public static void Draw(IReadOnlyList<UiVertex> triangles, Matrix4x4 localToScreen, float screenHeight, uint texture, Vector2? solidUv, Raylib_cs.Color color, Vector2 offset)
     {
         if (triangles.Count == 0 || color.A == 0) return;
         // Textured drawing in the library's batch is done in quads (a new texture starts a quad batch), so each
@@ -18,17 +19,18 @@ internal static class GeometryPainter
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i < triangles.Count; i++)
         {
-            Corner(triangles[i], localToScreen, screenHeight, offset);
-            if (i % 3 == 2) Corner(triangles[i], localToScreen, screenHeight, offset);
+            Corner(triangles[i], localToScreen, screenHeight, offset, solidUv);
+            if (i % 3 == 2) Corner(triangles[i], localToScreen, screenHeight, offset, solidUv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(UiVertex v, Matrix4x4 localToScreen, float screenHeight, Vector2 offset)
+    private static void Corner(UiVertex v, Matrix4x4 localToScreen, float screenHeight, Vector2 offset, Vector2? solidUv)
     {
         var at = Vector2.Transform(v.Position, localToScreen) + offset;
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var uv = solidUv ?? v.Uv;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(at.X, screenHeight - at.Y);
     }
 }

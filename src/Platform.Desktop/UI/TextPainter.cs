@@ -34,7 +34,7 @@ internal sealed class TextPainter(FontFaces faces)
         scale = MathF.Abs(rt.lossyScale.Y);
         if (scale <= 0f) scale = 1f;
         var layout = layouts.GetOrCreateValue(text);
-        var measure = faces.Get(text.font, text.fontStyle, FontFaces.MeasureSize);
+        var measure = faces.Get(text.font, text.fontStyle, FontFaces.OrdinarySize);
         layout.Update(text, rt.rect, measure, measure);
         return layout;
     }

@@ -46,6 +46,8 @@ public sealed class UiOverlay : IRuntimeModule, IDisposable
         ui.FitCanvases();
         var height = (float)runtime.ScreenHeight;
         Rect? clip = null;
+        // The switches below act at once on whatever is still queued, so what the 3D pass queued goes first.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         foreach (var item in ui.CollectDrawItems())
@@ -107,8 +109,12 @@ public sealed class UiOverlay : IRuntimeModule, IDisposable
         }
         triangles.Clear();
         var picture = ImageGeometry.Build(graphic, triangles);
-        if (graphic.rectTransform is { } rt)
-            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, pictures(picture), bytes, offset);
+        if (graphic.rectTransform is not { } rt) return;
+        // A plain colour is drawn from the solid texel of the letters just drawn, so it joins their batch.
+        if (picture is null && faces!.Current is { SolidUv: { } solid } face)
+            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, face.Font.Texture.Id, solid, bytes, offset);
+        else
+            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, pictures(picture), null, bytes, offset);
     }
 
     private static void Scissor(Rect? clip, float height)
