@@ -199,4 +199,23 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1f, Vector3.Distance(shoulder.transform.position, elbow.transform.position), 3);
         Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.RightHand));
     }
+
+    [Fact]
+    public void A_copied_rig_has_its_own_machine_and_its_limbs_point_at_the_copy_s_bones()
+    {
+        var rig = new GameObject("rig");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(rig.transform, false);
+        var animator = Make(Controller(), rig);
+        animator.ikChains.Add(new AnimatorIKChain { goal = AvatarIKGoal.LeftHand, upper = rig.transform, lower = arm.transform, end = arm.transform });
+        animator.SetBool("IsDown", true);
+        runtime.RunFrames(1);
+
+        var copy = GameObject.Instantiate(rig).GetComponent<Animator>()!;
+        runtime.RunFrames(1);
+        Assert.Same(animator.runtimeAnimatorController, copy.runtimeAnimatorController);
+        Assert.Same(copy.transform.Find("Arm"), copy.ikChains[0].lower);
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Down"));
+    }
 }
