@@ -23,6 +23,9 @@ public class Transform : Component
     /// <summary>Changes whenever this transform's world pose changes (its own or an ancestor's edit).</summary>
     [NonSerialized] internal int version;
 
+    /// <summary>Told whenever <see cref="version"/> changes (the physics follows moved colliders this way).</summary>
+    [NonSerialized] internal ITransformListener? listener;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -103,11 +106,11 @@ public class Transform : Component
         }
         Invalidate();
         Lifecycle.RefreshActivation(go);
-        OnHierarchyChanged();
+        OnHierarchyChanged(worldPositionStays);
     }
 
     /// <summary>Called inside the platform after the parent changed (UI rectangles re-anchor).</summary>
-    private protected virtual void OnHierarchyChanged() { }
+    private protected virtual void OnHierarchyChanged(bool worldPositionStays) { }
 
     private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
 
@@ -260,6 +263,7 @@ public class Transform : Component
     internal void Invalidate()
     {
         version++;
+        listener?.OnWorldPoseChanged(this);
         if (worldDirty) { InvalidateChildren(); return; }
         worldDirty = true;
         InvalidateChildren();

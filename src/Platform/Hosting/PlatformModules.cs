@@ -1,5 +1,8 @@
+using Brinkrider.Platform.Net;
+using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Platform.Hosting;
@@ -9,8 +12,17 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
+        yield return new Tweens.TweenService();
         yield return new PreferenceStore();
+        yield return new PhysicsModule();
+        yield return new Input.InputModule();
         yield return new RenderWorld();
+        yield return new UI.UiModule();
+        yield return new Audio.AudioSystem();
+        yield return new Animation.AnimationSystem();
+        yield return new HttpModule();
+        yield return new AdvertisingModule();
+        yield return new AnalyticsModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>

@@ -8,7 +8,7 @@ namespace Brinkrider.Platform.Scenes.Loading;
 /// <summary>
 /// Checks every member value of read object trees against the member's type and turns it into a plan:
 /// numbers, flags, strings, enums (by name or number), vectors, Euler-degree rotations, arrays and Lists,
-/// nested records, named assets, references "#id" / "#id/Type" and templates "prefab:path". Templates are
+/// nested records, named assets (or inline ones written as objects), references "#id" / "#id/Type" and templates "prefab:path". Templates are
 /// read and planned once per load; one may name itself or another that names it back.
 /// </summary>
 internal sealed class Planner(TreeReader reader, AssetLibrary assets)
@@ -52,7 +52,8 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
                 ? new ConstantPlan(null)
                 : throw where.Error($"null is not a {Describe(type)}");
         type = Nullable.GetUnderlyingType(type) ?? type;
-        if (assets.IsAssetType(type)) return Asset(value, type, where);
+        // An asset is named; a JSON object instead writes one inline, for this field alone.
+        if (assets.IsAssetType(type) && value.ValueKind != JsonValueKind.Object) return Asset(value, type, where);
         if (typeof(EngineObject).IsAssignableFrom(type) || type == typeof(object)) return Reference(value, type, where, scope);
         if (type.IsEnum) return new ConstantPlan(Enum(value, type, where));
         if (type.IsArray && type.GetArrayRank() == 1) return Items(value, type, type.GetElementType()!, where, scope);
@@ -143,7 +144,18 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
     private ConstantPlan Asset(JsonElement value, Type type, Where where)
     {
         var name = value.ValueKind == JsonValueKind.String ? value.GetString()! : throw where.Error($"expected the name of a {type.Name} asset, got {JsonValues.Describe(value)}");
-        return assets.TryGet(type, name, out var asset) && asset is not null
+        bool found;
+        object? asset;
+        try
+        {
+            found = assets.TryGet(type, name, out asset);
+        }
+        catch (FormatException e)
+        {
+            // The asset's own file is broken; the scene's author also needs to know which field led there.
+            throw where.Error($"{type.Name} asset \"{name}\" is broken: {e.Message}");
+        }
+        return found && asset is not null
             ? new ConstantPlan(asset)
             : throw where.Error($"no {type.Name} asset named \"{name}\"");
     }
