@@ -1,0 +1,32 @@
+using System.Runtime.CompilerServices;
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Hazards;
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.Game;
+
+/// <summary>
+/// The one reset of the game's static state. Every new run calls it, so each run (and each test) starts from
+/// the initial values; it also runs once when the game's code is first loaded, before any of it is used.
+/// A class with statics adds its reset here.
+/// </summary>
+internal static class GameStatics
+{
+#pragma warning disable CA2255 // the reset has to be registered before any game code runs, whoever loads the game first
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
+    {
+        RunStatics.Register(Reset);
+        Reset();
+    }
+
+    internal static void Reset()
+    {
+        GamePlayUIManager.ResetAttemptState();
+        ScrollLevel.ResetChoices();
+        BikeSelection.ResetChoices();
+        cubemove.ResetRequest();
+        BoxSpawnPoint.ResetRequest();
+    }
+}
