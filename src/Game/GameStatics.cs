@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Game;
@@ -28,5 +29,13 @@ internal static class GameStatics
         BikeSelection.ResetChoices();
         cubemove.ResetRequest();
         BoxSpawnPoint.ResetRequest();
+        ButtonHandler.ResetInstance();
+        BikeController.ResetRideFlags();
+        SmoothFollowPos.ResetInstance();
+        BikePos.ResetInstance();
+        TriggerFeatures.ResetRecordedValues();
+        FlipText.ResetInstance();
+        SoundManager.ResetInstance();
+        SoundSetting.ResetSwitch();
     }
 }

@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Rendering;
+using Brinkrider.Platform.Routines;
+using Brinkrider.Platform.Tweens;
+
+namespace Brinkrider.Game.Ride;
+
+/// <summary>Landing effects found by the long ground ray: a crack tile landed on from high up, a barrel under the wheel.</summary>
+public sealed partial class BikeController
+{
+    private const float CrackArmDistance = 5f;
+    private const float CrackLandDistance = 1f;
+    private const float CrackEffectDepth = 20f;
+    private const float CrackRearmSeconds = 1f;
+    private const float BarrelBurstSeconds = 0.5f;
+
+    /// <summary>A crack tile seen 5 units or more below arms the effect; touching down on it (within 1 unit) plays it once.</summary>
+    private void CheckCrackTile(RaycastHit ground)
+    {
+        if (!ground.collider.CompareTag("CrackTile")) return;
+        var d = ground.distance;
+        if (d >= CrackArmDistance && crackFlag == 0) crackFlag = 1;
+        else if (crackFlag != 1) return;
+        if (d > CrackLandDistance) return;
+
+        if (SoundManager.instance is { } sound) sound.CrackTileSound();
+        crackFlag = 2;
+        if (crackTile)
+        {
+            var at = new Vector3(body.position.X, ground.transform.position.Y + 0.1f, CrackEffectDepth);
+            Instantiate(crackTile!, at, Quaternion.Identity);
+        }
+        if (Camera.main is { } cam) CameraShakes.ShakeRider(cam.gameObject);
+        StartCoroutine(RearmCrackTile());
+    }
+
+    private IEnumerator RearmCrackTile()
+    {
+        yield return new WaitForSeconds(CrackRearmSeconds);
+        crackFlag = 0;
+    }
+
+    /// <summary>Every step whose long ray finds a barrel bursts it half a second later.</summary>
+    private void CheckBarrel(RaycastHit ground)
+    {
+        if (ground.collider.CompareTag("Barrel")) StartCoroutine(BurstBarrel(ground.collider.gameObject));
+    }
+
+    private IEnumerator BurstBarrel(GameObject barrel)
+    {
+        yield return new WaitForSeconds(BarrelBurstSeconds);
+        barrel.SetActive(false);
+        if (barrel_BlastEffect) Instantiate(barrel_BlastEffect!, barrel.transform.position, Quaternion.Identity);
+    }
+}
