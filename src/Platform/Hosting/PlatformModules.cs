@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Platform.Hosting;
 
@@ -7,13 +8,10 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
-        yield break;
+        yield return new PreferenceStore();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>
-    public static ISceneSource? CreateSceneSource(Runtime runtime)
-    {
-        _ = runtime;
-        return null;
-    }
+    public static ISceneSource? CreateSceneSource(Runtime runtime) =>
+        runtime.ContentRoot is { } root ? new JsonSceneSource(runtime, root) : null;
 }

@@ -102,15 +102,16 @@ internal sealed class SceneSet
         return true;
     }
 
+    /// <summary>Game code's load: at the end of the frame when asked during one, else at once; never throws.</summary>
     public void RequestLoad(string name, LoadSceneMode mode)
     {
-        if (!runtime.InFrame) { Load(name, mode); return; }
         if (!Exists(name))
         {
             Log.Error($"scene \"{name}\" does not exist; staying in \"{Active.name}\"");
             return;
         }
         pending = (name, mode);
+        if (!runtime.InFrame) ProcessPending();
     }
 
     public void RequestLoad(int buildIndex, LoadSceneMode mode)

@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Brinkrider.Platform.Core;
+
+namespace Brinkrider.Platform.Scenes.Loading;
+
+/// <summary>
+/// The members of a type that scene files may set: public fields, fields marked
+/// <see cref="SerializeFieldAttribute"/>, and public properties with a public getter and setter. For a
+/// component, the members of the component base classes (name, tag) are left out; for a RectTransform,
+/// those of Transform, whose pose has keys of its own.
+/// </summary>
+internal sealed class MemberTable
+{
+    private static readonly ConcurrentDictionary<Type, MemberTable> Tables = new();
+    private readonly Dictionary<string, SettableMember> members = new(StringComparer.Ordinal);
+    private readonly HashSet<string> readOnly = new(StringComparer.Ordinal);
+
+    private MemberTable(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var stop = typeof(Transform).IsAssignableFrom(type) ? typeof(Transform) : typeof(Component).IsAssignableFrom(type) ? typeof(Component) : typeof(object);
+        // Most derived first, so a member hidden with "new" is the derived one.
+        for (var t = type; t is not null && t != stop; t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(flags))
+            {
+                if (f.IsDefined(typeof(NonSerializedAttribute)) || f.IsLiteral || f.Name.Contains('<', StringComparison.Ordinal)) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
+                if (f.IsInitOnly) readOnly.Add(f.Name);
+                else members.TryAdd(f.Name, new SettableMember(f));
+            }
+            foreach (var p in t.GetProperties(flags))
+            {
+                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true }) continue;
+                if (p.SetMethod is { IsPublic: true }) members.TryAdd(p.Name, new SettableMember(p));
+                else readOnly.Add(p.Name);
+            }
+        }
+    }
+
+    public static MemberTable For(Type type) => Tables.GetOrAdd(type, static t => new MemberTable(t));
+
+    /// <summary>The member, or null with the reason (unknown, or read-only).</summary>
+    public SettableMember? Find(string name, Type owner, out string? problem)
+    {
+        if (members.TryGetValue(name, out var member))
+        {
+            problem = null;
+            return member;
+        }
+        problem = readOnly.Contains(name) && !members.ContainsKey(name)
+            ? $"{owner.Name}.{name} is read-only"
+            : $"unknown field \"{name}\" on {owner.Name}" + (members.Count == 0 ? " (it has no settable fields)" : $" (it has {string.Join(", ", members.Keys.Order(StringComparer.Ordinal))})");
+        return null;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
+
+namespace Brinkrider.Platform.Storage;
+
+/// <summary>
+/// The run's key-value preference store: integer, float and string values by key, kept in
+/// <c>prefs.json</c> in the data folder. Every write goes to disk before the call returns, atomically
+/// (see <see cref="DurableFile"/>), so a crash never loses or tears an acknowledged value.
+/// A value keeps the type it was written as: reading a key as another type gives the default.
+/// A damaged or unreadable file is moved aside as <c>prefs.json.corrupt-N</c>, a warning is logged
+/// and the store starts empty. No operation throws: a failed write is logged and the value stays
+/// in memory for the rest of the run. The run's store is a runtime module (<see cref="PlayerPrefs"/> reaches it).
+/// </summary>
+public sealed class PreferenceStore : IRuntimeModule
+{
+    /// <summary>Name of the store's file inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private Action<string> warn = static _ => { };
+    private string? folder;
+
+    /// <summary>The run's store: opened when the runtime attaches it, in the run's data folder, warning in the run's log.</summary>
+    public PreferenceStore() { }
+
+    /// <summary>A store in <paramref name="folder"/> (created on the first write), read at once.</summary>
+    /// <param name="warn">Receives one line for each problem with the file (set aside, could not be written).</param>
+    public PreferenceStore(string folder, Action<string> warn)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(warn);
+        Open(folder, warn);
+    }
+
+    /// <summary>The folder holding the store's file.</summary>
+    public string Folder => folder ?? throw new InvalidOperationException("the preference store is not open: its runtime has not attached it");
+
+    /// <summary>Full path of the store's file.</summary>
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    void IRuntimeModule.Attach(Runtime runtime)
+    {
+        if (folder is null) Open(runtime.DataFolder, message => runtime.Log.Write(LogLevel.Warning, message));
+    }
+
+    private void Open(string dataFolder, Action<string> warnings)
+    {
+        folder = dataFolder;
+        warn = warnings;
+        values = Load();
+    }
+
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a float.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a string.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+
+    /// <summary>Stores an integer (replacing any value of any type under that key); on disk when this returns.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a float (replacing any value of any type under that key); on disk when this returns.</summary>
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a string (replacing any value of any type under that key); on disk when this returns.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>True when any value is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>Removes the value under <paramref name="key"/>, if any; on disk when this returns.</summary>
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Persist();
+    }
+
+    /// <summary>Removes every value; on disk when this returns.</summary>
+    public void DeleteAll()
+    {
+        if (values.Count == 0 && folder is not null && !File.Exists(FilePath)) return;
+        values.Clear();
+        Persist();
+    }
+
+    /// <summary>Writes the store again. Every change is already on disk; this only retries after a failed write.</summary>
+    public void Save() => Persist();
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        values[key] = value;
+        Persist();
+    }
+
+    private void Persist()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            DurableFile.Replace(FilePath, PreferenceFile.Write(values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"preferences: could not save {FilePath}: {e.Message}; the change is kept for this run only");
+        }
+    }
+
+    private Dictionary<string, PreferenceValue> Load()
+    {
+        DeleteLeftoverTemporary();
+        if (!File.Exists(FilePath)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            return PreferenceFile.Read(File.ReadAllBytes(FilePath));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        try
+        {
+            var aside = FreeCorruptName();
+            File.Move(FilePath, aside);
+            warn($"preferences: {FilePath} is damaged ({reason}); moved it to {aside} and started with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"preferences: {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); started with defaults");
+        }
+    }
+
+    private string FreeCorruptName()
+    {
+        for (var n = 1; ; n++)
+        {
+            var candidate = FilePath + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(candidate)) return candidate;
+        }
+    }
+
+    // A kill between writing the temporary file and renaming it leaves it behind; it was never acknowledged.
+    private void DeleteLeftoverTemporary()
+    {
+        var temporary = FilePath + DurableFile.TemporarySuffix;
+        if (!File.Exists(temporary)) return;
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"preferences: could not remove a leftover temporary file beside {FilePath}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Brinkrider.Platform.Tests.Scenes.Probes;
+
+public sealed record ProbePicture(string Name);

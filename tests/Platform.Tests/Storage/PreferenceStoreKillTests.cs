@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brinkrider.Platform.Storage;
+using Brinkrider.StoreWriter;
+
+namespace Brinkrider.Platform.Tests.Storage;
+
+/// <summary>
+/// Kills a process that writes the store in a tight loop at random moments, many times over, and
+/// checks after each kill that the store reads back whole, holding a round that was really written
+/// and no earlier than the last round the writer acknowledged.
+/// </summary>
+public sealed class PreferenceStoreKillTests
+{
+    private const int Kills = 30;
+
+    [Fact]
+    public void A_writer_killed_mid_write_always_leaves_a_whole_store()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(20240611);
+        var lastAcknowledged = 0;
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            var acknowledged = RunAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 40)));
+            Assert.True(acknowledged > lastAcknowledged, $"kill {kill}: the writer made no progress");
+
+            var warnings = new List<string>();
+            var store = new PreferenceStore(folder.Path, warnings.Add);
+            Assert.Empty(warnings);
+            var counter = store.GetInt(WriterRound.CounterKey);
+            Assert.InRange(counter, acknowledged, acknowledged + 1);
+            // The payload of a round is written just before its counter.
+            var payload = store.GetString(WriterRound.PayloadKey);
+            Assert.True(payload == WriterRound.Payload(counter) || payload == WriterRound.Payload(counter + 1),
+                $"kill {kill}: payload of {payload.Split(':')[0]} beside counter {counter}");
+            lastAcknowledged = counter;
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    /// <summary>Starts the writer, lets it write for at least one round plus <paramref name="extra"/>, kills it; returns the last round it printed.</summary>
+    private static int RunAndKill(string folder, TimeSpan extra)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brinkrider.StoreWriter.dll"));
+        start.ArgumentList.Add(folder);
+        using var writer = Process.Start(start)!;
+        var errors = writer.StandardError.ReadToEndAsync();
+        var first = writer.StandardOutput.ReadLine();
+        if (first is null) Assert.Fail("the writer stopped before its first round: " + errors.Result);
+        Thread.Sleep(extra);
+        writer.Kill();
+        writer.WaitForExit();
+        var last = first;
+        while (writer.StandardOutput.ReadLine() is { } line) last = line;
+        Assert.Equal("", errors.Result);
+        return int.Parse(last, CultureInfo.InvariantCulture);
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
