@@ -37,5 +37,7 @@ internal static class GameStatics
         FlipText.ResetInstance();
         SoundManager.ResetInstance();
         SoundSetting.ResetSwitch();
+        GameManager.ResetStatics();
+        BodyTrigger.ResetStatics();
     }
 }

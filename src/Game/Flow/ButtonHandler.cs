@@ -34,7 +34,8 @@ public sealed class ButtonHandler : Behaviour
     public Image? nextLevelLoadingImage;
     public int MAX_LEVEL = 30;
 
-    internal static void ResetStatics()
+
+    internal static void ResetInstance()
     {
         instance = null;
         isPressedable = false;

@@ -18,22 +18,10 @@ namespace Brinkrider.Game.Flow;
 /// <summary>
 /// The level manager: works out the running level, keeps the HUD, opens the doors, and leads the attempt to
 /// the win screen, the loss screen, the pause screen or a restart from the last checkpoint. The attempt's
-/// shared state (score, coins, status, respawn notification) are its statics.
+/// shared state lives in the other part of this class.
 /// </summary>
-public sealed class GamePlayUIManager : Behaviour
+public sealed partial class GamePlayUIManager : Behaviour
 {
-    public static GamePlayUIManager? instance;
-    public static int score;
-    public static int coinsCollected;
-    public static int prevScore;
-    public static int prevCoins;
-
-    /// <summary>0 riding, 1 finish reached, 2 win being shown, -1 crashed.</summary>
-    public static int WIN_STATUS;
-
-    /// <summary>Raised after a restart from a checkpoint; the course's set pieces re-arm on it.</summary>
-    public static Notification OnRespawnFromCp = new();
-
     public Image? helpScreen;
     public GameObject? loadingBg;
     public GameObject? blackBg;
@@ -54,17 +42,6 @@ public sealed class GamePlayUIManager : Behaviour
 
     public int STAR_CONSTANT_VAL;
     public int selectedLevel;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        score = 0;
-        coinsCollected = 0;
-        prevScore = 0;
-        prevCoins = 0;
-        WIN_STATUS = 0;
-        OnRespawnFromCp = new Notification();
-    }
 
     protected override void Awake()
     {

@@ -2,21 +2,22 @@ using Brinkrider.Platform.Core;
 
 namespace Brinkrider.Game.Flow;
 
-/// <summary>The level select's choices that cross scene loads.</summary>
+/// <summary>The level select. Its choices cross scene loads, so they are statics.</summary>
 public sealed class ScrollLevel : Behaviour
 {
     public static ScrollLevel? instance;
 
-    /// <summary>The level the player chose; the bike select loads "level" + this.</summary>
-    public static int selectedLevel = 1;
+    /// <summary>The chosen level, 1..30; the bike selects load "level" + this number.</summary>
+    public static int selectedLevel;
 
-    /// <summary>Set when a level is entered from the menus, so the level shows its loading panel.</summary>
+    /// <summary>Set when a level is chosen; the level's loading panel shows only when it is set, and clears it.</summary>
     public static bool isComingFromAreaScene;
 
     /// <summary>Show star pictures wherever a level's result is drawn.</summary>
     public static bool isStars;
 
-    internal static void ResetStatics()
+    /// <summary>Initial values for a new run: level 1, not coming from the level select.</summary>
+    internal static void ResetChoices()
     {
         instance = null;
         selectedLevel = 1;
