@@ -4,7 +4,17 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine($"brinkrider: would start the game with arguments [{string.Join(' ', args)}]");
-        return 0;
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"brinkrider: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadCommandLine;
+        }
+        return Launcher.Run(options, Console.Out, Console.Error);
     }
 }

@@ -1,4 +1,6 @@
+using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Platform.Hosting;
@@ -9,6 +11,9 @@ internal static class PlatformModules
     public static IEnumerable<IRuntimeModule> Create()
     {
         yield return new PreferenceStore();
+        yield return new HttpModule();
+        yield return new AdvertisingModule();
+        yield return new AnalyticsModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>

@@ -232,7 +232,8 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private static string DefaultDataFolder()
+    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/brinkrider, or the platform's equivalent.</summary>
+    public static string DefaultDataFolder()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);

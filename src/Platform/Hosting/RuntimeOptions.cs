@@ -1,5 +1,7 @@
 using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Services;
 
 namespace Brinkrider.Platform.Hosting;
 
@@ -37,6 +39,15 @@ public sealed class RuntimeOptions
 
     /// <summary>Lowest level also written to standard error.</summary>
     public LogLevel ConsoleLogLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>Limits of the HTTP client.</summary>
+    public HttpSettings Http { get; set; } = new();
+
+    /// <summary>Advert provider and identifiers; the house provider unless set otherwise.</summary>
+    public AdvertisingSettings Advertising { get; set; } = new();
+
+    /// <summary>Analytics journal and endpoint; no endpoint unless set.</summary>
+    public AnalyticsSettings Analytics { get; set; } = new();
 
     /// <summary>Device modules of a backend (window and renderer, audio, input), added after the platform's own.</summary>
     public IList<IRuntimeModule> Modules { get; } = [];

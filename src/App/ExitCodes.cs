@@ -1,0 +1,16 @@
+namespace Brinkrider.App;
+
+/// <summary>The program's exit codes, for scripts and tests.</summary>
+internal static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>The run went to its end, but behaviours logged errors on the way.</summary>
+    public const int RunHadErrors = 1;
+
+    /// <summary>The command line could not be understood; nothing ran.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>The first scene is missing or broken; nothing ran.</summary>
+    public const int StartFailed = 3;
+}

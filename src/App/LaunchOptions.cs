@@ -1,0 +1,43 @@
+namespace Brinkrider.App;
+
+/// <summary>What one start of the game was asked to do, read from the command line.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>A scene to open by name instead of a level.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Level to ride, 1..30.</summary>
+    public int Level { get; init; } = 1;
+
+    /// <summary>Bike to ride, counted from 1 as the bike selects show them.</summary>
+    public int Bike { get; init; } = 1;
+
+    public bool Phone { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop after this many seconds (game seconds headless, real seconds in a window).</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>A timed input script, inline or the path of a file holding one.</summary>
+    public string? InputScript { get; init; }
+
+    public string? ReplayFile { get; init; }
+
+    public string? RecordFile { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Print the run's state as one JSON line at exit.</summary>
+    public bool PrintState { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    /// <summary>Serve no adverts at all.</summary>
+    public bool NoAds { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,22 @@
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.App;
+
+/// <summary>Starts one run of the game as the options say: headless or in a window.</summary>
+internal static class Launcher
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
+        var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
+        if (options.NoAds) settings = settings with { AdProvider = "none" };
+        if (options.Headless) return HeadlessLauncher.Run(options, dataFolder, output, errors);
+        errors.WriteLine("brinkrider: the desktop window is not available in this build yet; run with --headless");
+        return ExitCodes.BadCommandLine;
+    }
+}

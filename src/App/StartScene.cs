@@ -1,0 +1,25 @@
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Scenes;
+
+namespace Brinkrider.App;
+
+/// <summary>Opens the scene the command line asked for: a named scene, or a level with a bike chosen.</summary>
+internal static class StartScene
+{
+    public static string NameFor(LaunchOptions options) => options.Scene ?? "level" + options.Level;
+
+    /// <summary>Opens the first scene; a missing or broken one is reported in one line and nothing runs.</summary>
+    public static bool TryOpen(Runtime runtime, LaunchOptions options, TextWriter errors)
+    {
+        try
+        {
+            runtime.LoadScene(NameFor(options));
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or ContentException)
+        {
+            errors.WriteLine($"brinkrider: cannot start: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Net;
+
+namespace Brinkrider.Platform.Services;
+
+/// <summary>
+/// The run's analytics client, made on the first event (a run that sends none starts no background work).
+/// Its log lines, which may come from background threads, and its drop counts are written to the run's log
+/// at the end of a frame.
+/// </summary>
+public sealed class AnalyticsModule : IRuntimeModule
+{
+    private readonly MainThreadDispatcher notices = new();
+    private Runtime? runtime;
+    private AnalyticsClient? client;
+
+    /// <summary>The client, once the first event has been sent.</summary>
+    public AnalyticsClient? activeClient => client;
+
+    void IRuntimeModule.Attach(Runtime attachedTo) => runtime = attachedTo;
+
+    /// <summary>Records a progression event; main thread, returns at once.</summary>
+    public void ProgressionEvent(ProgressionStatus status, string name)
+    {
+        if (runtime is null) return;
+        client ??= new AnalyticsClient(runtime.DataFolder, runtime.Options.Analytics, line => notices.Post(() => Log.Warning(line)));
+        client.ProgressionEvent(status, name);
+    }
+
+    void IRuntimeModule.EndFrame()
+    {
+        if (client is null) return;
+        notices.RunPending();
+        if (client.TakeDropReport() is { } drops) Log.Warning(drops);
+    }
+
+    void IRuntimeModule.Detach()
+    {
+        client?.Dispose();
+        notices.RunPending();
+    }
+}

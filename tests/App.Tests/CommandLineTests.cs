@@ -1,0 +1,42 @@
+namespace Brinkrider.App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var options = CommandLine.Parse(
+        [
+            "--level", "7", "--bike", "3", "--phone", "--headless", "--seconds", "2.5", "--input", "throttle 0-8",
+            "--record", "r.rec", "--screenshot", "s.png", "--state", "--data", "d", "--no-ads",
+        ]);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Level = 7, Bike = 3, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
+                RecordFile = "r.rec", ScreenshotFile = "s.png", PrintState = true, DataFolder = "d", NoAds = true,
+            },
+            options);
+    }
+
+    [Fact]
+    public void NoArgumentsRideTheFirstLevelOnTheFirstBike()
+    {
+        var options = CommandLine.Parse([]);
+        Assert.Equal((1, 1, "level1"), (options.Level, options.Bike, StartScene.NameFor(options)));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fly'", "--fly")]
+    [InlineData("--level needs a value", "--level")]
+    [InlineData("--level needs a value", "--level", "--headless")]
+    [InlineData("--level takes a whole number from 1 to 30, not '31'", "--level", "31")]
+    [InlineData("--level takes a whole number from 1 to 30, not '-1'", "--level", "-1")]
+    [InlineData("--frames takes a whole number from 1 to 2147483647, not '1e3'", "--frames", "1e3")]
+    [InlineData("--seconds takes a positive number of seconds, not 'NaN'", "--seconds", "NaN")]
+    [InlineData("give --frames or --seconds, not both", "--frames", "5", "--seconds", "1")]
+    [InlineData("give --input or --replay, not both", "--input", "throttle 0-1", "--replay", "a.rec")]
+    [InlineData("--screenshot writes a .png file", "--screenshot", "shot.jpg")]
+    public void RejectsWhatItCannotRun(string message, params string[] args) =>
+        Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
+}

@@ -1,0 +1,40 @@
+namespace Brinkrider.App.Tests;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brinkrider-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> warnings = [];
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string SettingsPath => Path.Combine(folder, GameSettings.FileName);
+
+    [Fact]
+    public void AMissingFileGivesDefaultsAndIsWrittenForThePlayerToEdit()
+    {
+        Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
+        Assert.Contains("\"adProvider\": \"house\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+        Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void ADamagedFileGivesDefaultsAndIsKept()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsPath, "{ \"windowWidth\": ");
+        Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
+        Assert.Equal("{ \"windowWidth\": ", File.ReadAllText(SettingsPath));
+        Assert.Contains("cannot read the settings", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void OutOfRangeValuesFallBackOneByOne()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsPath, """{ "windowWidth": 5, "volume": 3, "adProvider": "x", "fullscreen": true, "vsync": false }""");
+        var settings = GameSettings.Load(folder, warnings.Add);
+        Assert.Equal(new GameSettings { Fullscreen = true, Vsync = false }, settings);
+        Assert.Equal(3, warnings.Count);
+    }
+}

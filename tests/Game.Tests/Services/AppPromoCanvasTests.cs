@@ -1,0 +1,167 @@
+using Brinkrider.Game.Services;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Timing;
+
+namespace Brinkrider.Game.Tests.Services;
+
+public sealed class AppPromoCanvasTests : IDisposable
+{
+    private readonly Runtime runtime = Runtime.CreateHeadless();
+    private readonly AppPromoCanvas overlay;
+
+    public AppPromoCanvasTests()
+    {
+        overlay = MakeOverlay();
+        runtime.RunFrames(1);
+    }
+
+    public void Dispose() => runtime.Dispose();
+
+    private static AppPromoCanvas MakeOverlay()
+    {
+        var root = new GameObject("AppPromoCanvas");
+        var promo = root.AddComponent<AppPromoCanvas>();
+        promo.gamePauseTransform = Anchor(root, "pause");
+        promo.gameWonTransform = Anchor(root, "won");
+        promo.gameLostTransform = Anchor(root, "lost");
+        promo.gameCrashTransform = Anchor(root, "crash");
+        return promo;
+    }
+
+    private static Transform Anchor(GameObject root, string name)
+    {
+        var anchor = new GameObject(name).transform;
+        anchor.SetParent(root.transform);
+        return anchor;
+    }
+
+    [Fact]
+    public void The_first_overlay_is_the_instance_and_a_later_copy_destroys_itself_when_it_starts()
+    {
+        runtime.DefineScene("FirstScene", static () => { });
+        runtime.LoadScene("FirstScene");
+        var copy = MakeOverlay();
+        runtime.RunFrames(2);
+
+        Assert.Same(overlay, AppPromoCanvas.instance);
+        Assert.True(overlay);
+        Assert.False(copy);
+    }
+
+    [Fact]
+    public void A_show_request_on_the_pause_screen_completes_with_the_game_all_but_stopped()
+    {
+        Time.timeScale = 0.000001f;
+        overlay.ShowAd(overlay.gamePauseTransform);
+        Assert.True(overlay.isShowStepPending);
+
+        runtime.RunFrames(2);
+
+        Assert.False(overlay.isShowStepPending);
+        Assert.True(overlay.isAdShowing);
+        Assert.False(AppPromoCanvas.isMenuRotationActive);
+    }
+
+    [Fact]
+    public void A_hide_request_cancels_a_show_step_that_has_not_run()
+    {
+        overlay.ShowAd(overlay.gameWonTransform);
+        overlay.HideAd();
+        runtime.RunFrames(3);
+
+        Assert.False(overlay.isShowStepPending);
+        Assert.False(overlay.isAdShowing);
+    }
+
+    [Fact]
+    public void Hide_stops_the_menu_rotation_only_once_the_menu_buttons_were_used()
+    {
+        overlay.ShowAd();
+        overlay.HideAd();
+        Assert.True(AppPromoCanvas.isMenuRotationActive);
+
+        AppPromoCanvas.MenuButtonsClicked = true;
+        overlay.HideAd();
+        Assert.False(AppPromoCanvas.isMenuRotationActive);
+
+        overlay.ShowAd();
+        Assert.True(AppPromoCanvas.isMenuRotationActive);
+    }
+
+    [Fact]
+    public void The_overlay_survives_scene_loads()
+    {
+        runtime.DefineScene("level1", static () => { });
+        runtime.LoadScene("level1");
+        runtime.RunFrames(1);
+
+        Assert.True(overlay);
+        overlay.ShowAd(overlay.gameLostTransform);
+        runtime.RunFrames(1);
+        Assert.True(overlay.isAdShowing);
+    }
+
+    public static TheoryData<string> RequestOrders()
+    {
+        // Every order of three requests drawn from the four the screens make.
+        var requests = new[] { "pause", "won", "menu", "hide" };
+        var orders = new TheoryData<string>();
+        foreach (var a in requests)
+            foreach (var b in requests)
+                foreach (var c in requests)
+                    orders.Add($"{a} {b} {c}");
+        return orders;
+    }
+
+    [Theory]
+    [MemberData(nameof(RequestOrders))]
+    public void Requests_in_any_order_leave_the_overlay_consistent(string order)
+    {
+        Time.timeScale = 0.000001f;
+        foreach (var request in order.Split(' '))
+        {
+            foreach (var sameFrame in new[] { true, false })
+            {
+                Request(request);
+                if (!sameFrame) runtime.RunFrames(1);
+                AssertConsistentAfter(request, ranAFrame: !sameFrame);
+            }
+        }
+        Assert.Same(overlay, AppPromoCanvas.instance);
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+
+    private void Request(string request)
+    {
+        switch (request)
+        {
+            case "pause": overlay.ShowAd(overlay.gamePauseTransform); break;
+            case "won": overlay.ShowAd(overlay.gameWonTransform); break;
+            case "menu": overlay.ShowAd(); break;
+            default: overlay.HideAd(); break;
+        }
+    }
+
+    private void AssertConsistentAfter(string request, bool ranAFrame)
+    {
+        switch (request)
+        {
+            case "pause" or "won":
+                // One show step per screen: waiting until a frame runs it, then done, with the rotation stopped.
+                Assert.False(AppPromoCanvas.isMenuRotationActive);
+                Assert.True(overlay.gameObject.activeSelf);
+                Assert.Equal(!ranAFrame, overlay.isShowStepPending);
+                Assert.Equal(ranAFrame, overlay.isAdShowing);
+                break;
+            case "menu":
+                Assert.True(AppPromoCanvas.isMenuRotationActive);
+                Assert.True(overlay.gameObject.activeSelf);
+                Assert.False(overlay.isShowStepPending);
+                break;
+            default:
+                Assert.False(overlay.isShowStepPending);
+                break;
+        }
+    }
+}
