@@ -10,6 +10,7 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
+        yield return new Tweens.TweenService();
         yield return new PreferenceStore();
         yield return new HttpModule();
         yield return new AdvertisingModule();
