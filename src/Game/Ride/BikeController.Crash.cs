@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
@@ -8,9 +9,21 @@ using Brinkrider.Platform.Tweens;
 
 namespace Brinkrider.Game.Ride;
 
-/// <summary>Landing effects found by the long ground ray: a crack tile landed on from high up, a barrel under the wheel.</summary>
+/// <summary>
+/// The end of a ride by crashing, and the landing effects found by the long ground ray: a crack tile landed on from
+/// high up, a barrel under the wheel.
+/// </summary>
 public sealed partial class BikeController
 {
+    /// <summary>The rider crashes: the attempt is lost and the bike no longer answers the controls.</summary>
+    public void SetCrashState()
+    {
+        if (GamePlayUIManager.WIN_STATUS != 0) return;
+        GamePlayUIManager.WIN_STATUS = -1;
+        isControllable = false;
+        crashed = true;
+    }
+
     private const float CrackArmDistance = 5f;
     private const float CrackLandDistance = 1f;
     private const float CrackEffectDepth = 20f;
@@ -18,10 +31,9 @@ public sealed partial class BikeController
     private const float BarrelBurstSeconds = 0.5f;
 
     /// <summary>A crack tile seen 5 units or more below arms the effect; touching down on it (within 1 unit) plays it once.</summary>
-    private void CheckCrackTile(RaycastHit ground)
+    private void CheckCrackTile(Collider ground, float d)
     {
-        if (!ground.collider.CompareTag("CrackTile")) return;
-        var d = ground.distance;
+        if (!ground.CompareTag("CrackTile")) return;
         if (d >= CrackArmDistance && crackFlag == 0) crackFlag = 1;
         else if (crackFlag != 1) return;
         if (d > CrackLandDistance) return;
@@ -44,9 +56,9 @@ public sealed partial class BikeController
     }
 
     /// <summary>Every step whose long ray finds a barrel bursts it half a second later.</summary>
-    private void CheckBarrel(RaycastHit ground)
+    private void CheckBarrel(Collider ground)
     {
-        if (ground.collider.CompareTag("Barrel")) StartCoroutine(BurstBarrel(ground.collider.gameObject));
+        if (ground.CompareTag("Barrel")) StartCoroutine(BurstBarrel(ground.gameObject));
     }
 
     private IEnumerator BurstBarrel(GameObject barrel)
