@@ -93,10 +93,9 @@ public sealed partial class BikeController
     }
 
     /// <summary>A crack tile seen 5 units or more below arms the effect; touching down on it (within 1 unit) plays it once.</summary>
-    private void CheckCrackTile(RaycastHit ground)
+    private void CheckCrackTile(Collider tile, float d)
     {
-        if (!ground.collider.CompareTag("CrackTile")) return;
-        var d = ground.distance;
+        if (!tile.CompareTag("CrackTile")) return;
         if (d >= CrackArmDistance && crackFlag == 0) crackFlag = 1;
         else if (crackFlag != 1) return;
         if (d > CrackLandDistance) return;
@@ -105,7 +104,7 @@ public sealed partial class BikeController
         crackFlag = 2;
         if (crackTile)
         {
-            var at = new Vector3(body.position.X, ground.transform.position.Y + 0.1f, CrackEffectDepth);
+            var at = new Vector3(body.position.X, tile.transform.position.Y + 0.1f, CrackEffectDepth);
             Instantiate(crackTile!, at, Quaternion.Identity);
         }
         if (Camera.main) CameraShakes.ShakeRider(Camera.main!.gameObject);
@@ -119,9 +118,9 @@ public sealed partial class BikeController
     }
 
     /// <summary>Every step whose long ray finds a barrel bursts it half a second later.</summary>
-    private void CheckBarrel(RaycastHit ground)
+    private void CheckBarrel(Collider ground)
     {
-        if (ground.collider.CompareTag("Barrel")) StartCoroutine(BurstBarrel(ground.collider.gameObject));
+        if (ground.CompareTag("Barrel")) StartCoroutine(BurstBarrel(ground.gameObject));
     }
 
     private IEnumerator BurstBarrel(GameObject barrel)

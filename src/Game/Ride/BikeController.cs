@@ -163,8 +163,8 @@ public sealed partial class BikeController : Behaviour
         crashed = false;
         isControllable = true;
 
-        var chassisCollider = body.GetComponent<Collider>();
-        Physics.IgnoreCollision(frontWheel.GetComponent<Collider>(), chassisCollider);
+        var chassisCollider = body.GetComponent<Collider>()!;
+        Physics.IgnoreCollision(frontWheel.GetComponent<Collider>()!, chassisCollider);
         Physics.IgnoreCollision(rearwheelcollider, chassisCollider);
         var motorcycle = LayerMask.NameToLayer("Motorcycle");
         Physics.IgnoreLayerCollision(motorcycle, LayerMask.NameToLayer("Ragdoll"));
@@ -214,19 +214,19 @@ public sealed partial class BikeController : Behaviour
         var halfHeight = rearwheelcollider.bounds.extents.Y;
         var origin = rearWheel.position;
         var down = -body.transform.up;
-        if (Physics.Raycast(origin, down, out hit, halfHeight + ShortRayReach))
+        if (Physics.Raycast(origin, down, out hit, halfHeight + ShortRayReach) && hit.collider is { } near)
         {
             inAir = false;
-            onGround = hit.collider.CompareTag("Ground") || hit.collider.CompareTag("CrackTile");
+            onGround = near.CompareTag("Ground") || near.CompareTag("CrackTile");
         }
         else
         {
             inAir = true;
             onGround = false;
         }
-        if (!Physics.Raycast(origin, down, out hit, halfHeight + LongRayReach)) return;
-        CheckCrackTile(hit);
-        CheckBarrel(hit);
+        if (!Physics.Raycast(origin, down, out hit, halfHeight + LongRayReach) || hit.collider is not { } far) return;
+        CheckCrackTile(far, hit.distance);
+        CheckBarrel(far);
     }
 
     protected override void Update()
@@ -253,7 +253,7 @@ public sealed partial class BikeController : Behaviour
     private void UpdateSpeedParticles()
     {
         var rate = isControllable && accelerate ? SpeedParticlesPerUnit * body.velocity.X : 0f;
-        _particleSystem.emissionRate = MathF.Max(0f, rate);
+        _particleSystem.rateOverTime = MathF.Max(0f, rate);
     }
 
     private void UpdateRearSprings()
