@@ -12,7 +12,7 @@ namespace Brinkrider.Game.Ride;
 public sealed class BodyTrigger : Behaviour
 {
     /// <summary>Layer whose objects never harm the rider's body.</summary>
-    public const int HarmlessLayer = 9;
+    public const int HarmlessLayer = GameLayers.Harmless;
 
     public static BodyTrigger? Instance;
 
