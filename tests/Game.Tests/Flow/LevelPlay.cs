@@ -35,16 +35,18 @@ internal sealed class LevelPlay : IDisposable
         return volume;
     }
 
-    /// <summary>Moves a scene object over the rider's body, keeping its children where they are.</summary>
-    public static void MoveOverRider(GameObject volume)
+    /// <summary>Moves a scene volume over the rider's body, leaving its children (a spawn point) where they are.</summary>
+    public static void MoveOverRider(GameObject volume) => MoveVolume(volume, BodyTrigger.Instance!.transform.position);
+
+    public static void MoveAway(GameObject volume) => MoveVolume(volume, volume.transform.position + new Vector3(0f, 100f, 0f));
+
+    private static void MoveVolume(GameObject volume, Vector3 to)
     {
         var keep = Enumerable.Range(0, volume.transform.childCount).Select(volume.transform.GetChild).ToList();
         foreach (var child in keep) child.SetParent(null, true);
-        volume.transform.position = BodyTrigger.Instance!.transform.position;
+        volume.transform.position = to;
         foreach (var child in keep) child.SetParent(volume.transform, true);
     }
-
-    public static void MoveAway(GameObject volume) => volume.transform.position += new Vector3(0f, 100f, 0f);
 
     public void Steps(int fixedSteps = 1) => Runtime.RunFor(fixedSteps * Runtime.Options.FixedDeltaTime);
 
