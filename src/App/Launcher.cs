@@ -15,7 +15,15 @@ internal static class Launcher
         var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
         if (options.NoAds) settings = settings with { AdProvider = "none" };
-        if (options.Headless) return HeadlessLauncher.Run(options, dataFolder, output, errors);
+        try
+        {
+            if (options.Headless) return HeadlessLauncher.Run(options, dataFolder, output, errors);
+        }
+        catch (InputSetupException e)
+        {
+            errors.WriteLine($"brinkrider: {e.Message}");
+            return ExitCodes.BadCommandLine;
+        }
         errors.WriteLine("brinkrider: the desktop window is not available in this build yet; run with --headless");
         return ExitCodes.BadCommandLine;
     }

@@ -74,6 +74,9 @@ public abstract class Behaviour : Component
     /// <summary>Two solid colliders started touching.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
 
+    /// <summary>Each frame after the animator on this object posed it, before its pose-goal pass.</summary>
+    protected internal virtual void OnAnimatorMove() { }
+
     /// <summary>During the animator's pose-goal pass, once per layer.</summary>
     protected internal virtual void OnAnimatorIK(int layerIndex) { }
 

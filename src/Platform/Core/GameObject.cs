@@ -225,5 +225,7 @@ public sealed class GameObject : EngineObject
 
     internal void SendAnimatorIK(int layerIndex) => Lifecycle.SendMessage(this, LifecycleMessage.AnimatorIK, layerIndex);
 
+    internal void SendAnimatorMove() => Lifecycle.SendMessage(this, LifecycleMessage.AnimatorMove, 0);
+
     internal void SendJointBreak(float breakForce) => Lifecycle.SendJointBreak(this, breakForce);
 }

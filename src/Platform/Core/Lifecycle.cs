@@ -144,6 +144,7 @@ internal static class Lifecycle
             try
             {
                 if (message == LifecycleMessage.AnimatorIK && (flags & LifecycleOverrides.AnimatorIK) != 0) b.OnAnimatorIK(layerIndex);
+                else if (message == LifecycleMessage.AnimatorMove && (flags & LifecycleOverrides.AnimatorMove) != 0) b.OnAnimatorMove();
             }
             catch (Exception ex) when (go.runtime.ShouldSwallow(ex))
             {

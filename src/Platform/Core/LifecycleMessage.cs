@@ -7,6 +7,7 @@ internal enum LifecycleMessage
     TriggerStay,
     TriggerExit,
     CollisionEnter,
+    AnimatorMove,
     AnimatorIK,
     JointBreak,
 }

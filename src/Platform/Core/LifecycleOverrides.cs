@@ -17,6 +17,7 @@ internal enum LifecycleOverrides
     CollisionEnter = 64,
     AnimatorIK = 128,
     JointBreak = 256,
+    AnimatorMove = 512,
 }
 
 internal static class LifecycleOverridesOf
@@ -36,6 +37,7 @@ internal static class LifecycleOverridesOf
         Check(type, nameof(Behaviour.OnTriggerExit), LifecycleOverrides.TriggerExit, ref result);
         Check(type, nameof(Behaviour.OnCollisionEnter), LifecycleOverrides.CollisionEnter, ref result);
         Check(type, nameof(Behaviour.OnAnimatorIK), LifecycleOverrides.AnimatorIK, ref result);
+        Check(type, nameof(Behaviour.OnAnimatorMove), LifecycleOverrides.AnimatorMove, ref result);
         Check(type, nameof(Behaviour.OnJointBreak), LifecycleOverrides.JointBreak, ref result);
         return result;
     }

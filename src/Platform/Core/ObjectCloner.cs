@@ -104,7 +104,7 @@ internal static class ObjectCloner
             }
             foreach (var p in t.GetProperties(flags))
             {
-                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || p.SetMethod is not { IsPublic: true }) continue;
+                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || p.SetMethod is not { IsPublic: true } || p.IsDefined(typeof(NotCopiedAttribute))) continue;
                 properties.Add(p);
             }
         }

@@ -44,8 +44,9 @@ internal sealed class ObjectRegistry(Runtime runtime)
         if (batch != finished) throw new InvalidOperationException("construction batches must end in order");
         batch = null;
         foreach (var go in finished.Objects) go.underConstruction = false;
+        var made = new HashSet<GameObject>(finished.Objects, ReferenceEqualityComparer.Instance);
         foreach (var go in finished.Objects)
-            if (go.transform.parent is null || !finished.Objects.Contains(go.transform.parent.gameObject))
+            if (go.transform.parent is null || !made.Contains(go.transform.parent.gameObject))
                 Lifecycle.RefreshActivation(go);
     }
 

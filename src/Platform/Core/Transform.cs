@@ -103,11 +103,11 @@ public class Transform : Component
         }
         Invalidate();
         Lifecycle.RefreshActivation(go);
-        OnHierarchyChanged();
+        OnHierarchyChanged(worldPositionStays);
     }
 
     /// <summary>Called inside the platform after the parent changed (UI rectangles re-anchor).</summary>
-    private protected virtual void OnHierarchyChanged() { }
+    private protected virtual void OnHierarchyChanged(bool worldPositionStays) { }
 
     private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
 

@@ -1,4 +1,6 @@
 using Brinkrider.Platform.Net;
+using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
@@ -12,6 +14,12 @@ internal static class PlatformModules
     {
         yield return new Tweens.TweenService();
         yield return new PreferenceStore();
+        yield return new PhysicsModule();
+        yield return new Input.InputModule();
+        yield return new RenderWorld();
+        yield return new UI.UiModule();
+        yield return new Audio.AudioSystem();
+        yield return new Animation.AnimationSystem();
         yield return new HttpModule();
         yield return new AdvertisingModule();
         yield return new AnalyticsModule();

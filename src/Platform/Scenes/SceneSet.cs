@@ -51,7 +51,13 @@ internal sealed class SceneSet
 
     public static void RemoveRoot(GameObject go)
     {
-        go.ownerScene?.Roots.Remove(go);
+        // From the end: the roots that leave are mostly the newest (a child made as a root, then parented) or
+        // are taken down last to first (an unload), so the search is short either way.
+        if (go.ownerScene is { } scene)
+        {
+            var at = scene.Roots.LastIndexOf(go);
+            if (at >= 0) scene.Roots.RemoveAt(at);
+        }
         go.ownerScene = null;
     }
 

@@ -44,6 +44,9 @@ public sealed class Clock
     /// <summary>Real seconds of this frame, clipped to <see cref="maximumDeltaTime"/>.</summary>
     public float unscaledDeltaTime { get; private set; }
 
+    /// <summary>Real seconds the host gave this frame, unclipped: what an input recording keeps to replay the frame exactly.</summary>
+    public double realFrameSeconds { get; private set; }
+
     /// <summary>Frames begun since the run started.</summary>
     public int frameCount { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class Clock
     {
         if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
         frameCount++;
+        realFrameSeconds = realSeconds;
         realtimeSinceStartup += realSeconds;
         unscaledDeltaTime = (float)Math.Min(realSeconds, maximumDeltaTime);
         unscaledTime += unscaledDeltaTime;

@@ -198,6 +198,16 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void An_override_names_the_nth_component_of_a_type_and_leaves_the_others()
+    {
+        content.Prefab("parts/lamp", """{"name": "Lamp", "components": [{"type": "ValueProbe", "count": 1}, {"type": "ValueProbe", "count": 2}]}""");
+        var scene = Load("""{"objects": [{"prefab": "parts/lamp", "components": {"ValueProbe[1]": {"label": "second"}}}]}""");
+
+        var probes = Root(scene, "Lamp").GetComponents<ValueProbe>();
+        Assert.Equal([(1, "none"), (2, "second")], probes.Select(p => (p.count, p.label)));
+    }
+
+    [Fact]
     public void A_template_field_gets_an_inactive_scene_less_object_that_instantiate_copies()
     {
         content.Prefab("props/coin", """

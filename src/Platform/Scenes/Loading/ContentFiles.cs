@@ -17,7 +17,7 @@ internal sealed class ContentFiles(string root) : IDisposable
 
     public static string PrefabPath(string prefab) => "prefabs/" + prefab + ".json";
 
-    public bool Exists(string relative) => File.Exists(FullPath(relative));
+    public bool Exists(string relative) => parsed.ContainsKey(relative) || File.Exists(FullPath(relative));
 
     public string FullPath(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
 

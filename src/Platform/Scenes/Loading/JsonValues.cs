@@ -59,6 +59,17 @@ internal static class JsonValues
         return new Vector3(f[0], f[1], f[2]);
     }
 
+    /// <summary>A colour: "#RRGGBB" or "#RRGGBBAA", or an array of 3 or 4 channels from 0 to 1.</summary>
+    public static Rendering.Color Color(JsonElement value, Where where)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+            return Rendering.Color.TryParseHex(value.GetString()!, out var parsed) ? parsed : throw where.Error($"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {Describe(value)}");
+        var length = value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : 0;
+        if (length is not (3 or 4)) throw where.Error($"expected a colour \"#RRGGBB\" or an array of 3 or 4 channels, got {Describe(value)}");
+        var f = Floats(value, length, where);
+        return new Rendering.Color(f[0], f[1], f[2], length == 4 ? f[3] : 1f);
+    }
+
     public static JsonElement Object(JsonElement value, Where where) =>
         value.ValueKind == JsonValueKind.Object ? value : throw where.Error($"expected an object, got {Describe(value)}");
 

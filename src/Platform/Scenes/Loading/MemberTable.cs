@@ -51,7 +51,7 @@ internal sealed class MemberTable
         }
         problem = readOnly.Contains(name) && !members.ContainsKey(name)
             ? $"{owner.Name}.{name} is read-only"
-            : $"unknown field \"{name}\" on {owner.Name}" + (members.Count == 0 ? " (it has no settable fields)" : $" (it has {string.Join(", ", members.Keys.Order(StringComparer.Ordinal))})");
+            : $"unknown field \"{name}\" on {owner.Name}" + (members.Count == 0 ? " (it has no settable fields)" : $" (it has {string.Join(", ", members.Keys.Order(StringComparer.OrdinalIgnoreCase))})");
         return null;
     }
 }

@@ -8,7 +8,7 @@ namespace Brinkrider.Platform.Scenes.Loading;
 /// <summary>
 /// Checks every member value of read object trees against the member's type and turns it into a plan:
 /// numbers, flags, strings, enums (by name or number), vectors, Euler-degree rotations, arrays and Lists,
-/// nested records, named assets, references "#id" / "#id/Type" and templates "prefab:path". Templates are
+/// nested records, named assets (or inline ones written as objects), references "#id" / "#id/Type" and templates "prefab:path". Templates are
 /// read and planned once per load; one may name itself or another that names it back.
 /// </summary>
 internal sealed class Planner(TreeReader reader, AssetLibrary assets)
@@ -52,7 +52,8 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
                 ? new ConstantPlan(null)
                 : throw where.Error($"null is not a {Describe(type)}");
         type = Nullable.GetUnderlyingType(type) ?? type;
-        if (assets.IsAssetType(type)) return Asset(value, type, where);
+        // An asset is named; a JSON object instead writes one inline, for this field alone.
+        if (assets.IsAssetType(type) && value.ValueKind != JsonValueKind.Object) return Asset(value, type, where);
         if (typeof(EngineObject).IsAssignableFrom(type) || type == typeof(object)) return Reference(value, type, where, scope);
         if (type.IsEnum) return new ConstantPlan(Enum(value, type, where));
         if (type.IsArray && type.GetArrayRank() == 1) return Items(value, type, type.GetElementType()!, where, scope);
@@ -71,6 +72,7 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
         if (type == typeof(Vector2)) { var f = JsonValues.Floats(value, 2, where); return new Vector2(f[0], f[1]); }
         if (type == typeof(Vector3)) return JsonValues.Vector3(value, where);
         if (type == typeof(Vector4)) { var f = JsonValues.Floats(value, 4, where); return new Vector4(f[0], f[1], f[2], f[3]); }
+        if (type == typeof(Rendering.Color)) return JsonValues.Color(value, where);
         if (type == typeof(Quaternion)) return EulerAngles.ToQuaternion(JsonValues.Vector3(value, where));
         if (Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.UInt64) return Integer(value, type, where);
         return null;

@@ -173,8 +173,10 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
         if (bracket > 0 && key.EndsWith(']') && int.TryParse(key.AsSpan(bracket + 1, key.Length - bracket - 2), System.Globalization.CultureInfo.InvariantCulture, out index))
             name = key[..bracket];
         var type = ComponentType(name, where);
-        var matches = node.Components.Where(c => c.Type == type).ToList();
-        return index >= 0 && index < matches.Count ? matches[index] : throw where.Error($"no {key} component on it to change");
+        var seen = 0;
+        foreach (var component in node.Components)
+            if (component.Type == type && seen++ == index) return component;
+        throw where.Error($"no {key} component on it to change");
     }
 
     private static Type ComponentType(string name, Where where) =>

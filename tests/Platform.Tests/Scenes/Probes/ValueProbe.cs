@@ -36,4 +36,13 @@ public sealed class ValueProbe : Behaviour
     public float Hidden => hidden;
 
     public float Power { get; set; }
+
+    /// <summary>Refuses negative values, as a validating property of a platform component would.</summary>
+    public float Limit
+    {
+        get => limit;
+        set => limit = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "must not be negative");
+    }
+
+    private float limit;
 }

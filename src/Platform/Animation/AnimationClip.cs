@@ -1,0 +1,40 @@
+namespace Brinkrider.Platform.Animation;
+
+/// <summary>
+/// Keyframed local poses of an object and the objects under it. Authored in scene data (inline on a component) or
+/// as a named asset in <c>content/animations/&lt;asset&gt;.json</c>; the players know it by <see cref="name"/>.
+/// Made ready to sample on first use: edit it by code through <see cref="AddTrack"/>, or call
+/// <see cref="Refresh"/> after changing the fields.
+/// </summary>
+public sealed class AnimationClip
+{
+    [NonSerialized] private TrackSampler[]? samplers;
+
+    /// <summary>The name players use for the clip's state ("RIDING", "Take 001").</summary>
+    public string name = string.Empty;
+
+    /// <summary>What the clip does past its ends when the player does not say otherwise.</summary>
+    public WrapMode wrapMode = WrapMode.Default;
+
+    public List<AnimationTrack> tracks = [];
+
+    /// <summary>Seconds from the start to the last key of any track.</summary>
+    public float length => Samplers.Length == 0 ? 0f : Samplers.Max(s => s.Length);
+
+    /// <summary>True when the clip starts again at its end (loop or ping-pong) unless its player says otherwise.</summary>
+    public bool isLooping => wrapMode is WrapMode.Loop or WrapMode.PingPong;
+
+    internal TrackSampler[] Samplers => samplers ??= [.. tracks.Select(t => new TrackSampler(t))];
+
+    /// <summary>Adds a track of keys for the object at <paramref name="path"/> below the animated one.</summary>
+    public void AddTrack(string path, AnimatedProperty property, KeyInterpolation interpolation, params AnimationKey[] keys)
+    {
+        tracks.Add(new AnimationTrack { path = path, property = property, interpolation = interpolation, keys = [.. keys] });
+        samplers = null;
+    }
+
+    /// <summary>Takes changes made to the authored fields into account.</summary>
+    public void Refresh() => samplers = null;
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,57 @@
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
+
+namespace Brinkrider.Platform.Input;
+
+/// <summary>
+/// The input update of a run: at the start of each frame (before any Update) it polls every input device
+/// among the run's modules, then the run's script, and settles the frame's input state.
+/// </summary>
+public sealed class InputModule : IRuntimeModule
+{
+    private readonly List<IInputDevice> devices = [];
+    private readonly HashSet<string> reportedNames = new(StringComparer.Ordinal);
+    private Runtime? runtime;
+    private int modulesSeen = -1;
+
+    /// <summary>What the game reads this frame.</summary>
+    public InputState State { get; } = new();
+
+    /// <summary>Scripted input of this run (tests, the command line's input script); polled after the devices.</summary>
+    public ScriptedInputDevice Script { get; } = new();
+
+    /// <summary>When set, keeps every frame's reports (devices and script) for replaying the run later.</summary>
+    public InputRecorder? Recorder { get; set; }
+
+    public void Attach(Runtime runtime) => this.runtime = runtime;
+
+    public void BeginFrame()
+    {
+        if (runtime is null) return;
+        if (modulesSeen != runtime.Modules.Count)
+        {
+            modulesSeen = runtime.Modules.Count;
+            devices.Clear();
+            foreach (var m in runtime.Modules)
+                if (m is IInputDevice d) devices.Add(d);
+        }
+        var clock = runtime.Clock;
+        State.BeginFrame();
+        IInputFeed feed = State;
+        if (Recorder is { } recorder)
+        {
+            recorder.BeginFrame(State, clock.frameCount, clock.realFrameSeconds, runtime.ScreenWidth, runtime.ScreenHeight);
+            feed = recorder;
+        }
+        foreach (var d in devices) d.Poll(feed, clock.frameCount, clock.time);
+        Script.Poll(feed, clock.frameCount, clock.time);
+        Recorder?.EndFrame();
+        State.EndFrame(clock.unscaledDeltaTime);
+    }
+
+    /// <summary>Logs a name the game asked for that is not bound, once per run.</summary>
+    internal void ReportUnknown(string kind, string name)
+    {
+        if (reportedNames.Add(kind + ":" + name)) Log.Error($"input {kind} \"{name}\" is not set up");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brinkrider.Platform.Input;
+
+internal enum InputMomentKind
+{
+    NextFrame,
+    Frame,
+    GameSeconds,
+}

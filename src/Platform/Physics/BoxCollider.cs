@@ -1,0 +1,31 @@
+using System.Numerics;
+using Brinkrider.Platform.Physics.Simulation;
+using Jitter2.Collision.Shapes;
+
+namespace Brinkrider.Platform.Physics;
+
+/// <summary>A box collider: <see cref="size"/> in local units around <see cref="center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 middle;
+    private Vector3 extent = Vector3.One;
+
+    /// <summary>Centre of the box in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => middle;
+        set { middle = value; ShapeChanged(); }
+    }
+
+    /// <summary>Full size of the box along the object's local axes, before the transform's scale.</summary>
+    public Vector3 size
+    {
+        get => extent;
+        set { extent = value; ShapeChanged(); }
+    }
+
+    internal override Vector3 GeometryCenter => middle;
+
+    internal override RigidBodyShape CreateGeometry(Vector3 scale) =>
+        new BoxShape(Vector3.Max(Vector3.Abs(extent * scale), new Vector3(MinimumExtent)).ToJitter());
+}

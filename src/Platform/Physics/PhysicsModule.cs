@@ -1,0 +1,66 @@
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Physics.Simulation;
+
+namespace Brinkrider.Platform.Physics;
+
+/// <summary>
+/// The run's physics: builds bodies from the rigid body, collider and joint components, syncs moved transforms into
+/// the world before each fixed step, steps it, writes the poses back and delivers trigger, collision and joint-break
+/// messages. Component changes are queued and applied before the next step or query.
+/// </summary>
+internal sealed class PhysicsModule : IRuntimeModule
+{
+    private readonly PoseSync sync;
+    private Runtime? runtime;
+
+    public PhysicsModule()
+    {
+        World = new PhysicsWorld { Gravity = Physics.DefaultGravity };
+        Assembler = new BodyAssembler(this);
+        sync = new PoseSync(Assembler);
+    }
+
+    public PhysicsWorld World { get; }
+
+    public BodyAssembler Assembler { get; }
+
+    /// <summary>Whether ray casts report trigger volumes unless a query says otherwise.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The physics of a run; every run has one.</summary>
+    public static PhysicsModule Of(Runtime runtime) =>
+        runtime.GetModule<PhysicsModule>() ?? throw new InvalidOperationException("this run has no physics module");
+
+    /// <summary>Applies queued component changes; cheap when there are none.</summary>
+    public void Flush() => Assembler.Flush();
+
+    public void Attach(Runtime run)
+    {
+        runtime = run;
+        GameObject.LayerChanged += OnLayerChanged;
+    }
+
+    public void FixedStep(float dt)
+    {
+        if (!(dt > 0f)) return;
+        Flush();
+        sync.BeforeStep(dt);
+        World.Step(dt);
+        sync.AfterStep();
+        MessageDispatch.Deliver(World);
+        Flush();
+    }
+
+    public void Detach()
+    {
+        GameObject.LayerChanged -= OnLayerChanged;
+        World.Dispose();
+    }
+
+    private void OnLayerChanged(GameObject go)
+    {
+        if (go.runtime != runtime) return;
+        if (BodyAssembler.RefreshLayers(go)) World.RemoveForbiddenContacts();
+    }
+}

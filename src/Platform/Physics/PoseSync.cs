@@ -1,0 +1,105 @@
+using Brinkrider.Platform.Physics.Simulation;
+
+namespace Brinkrider.Platform.Physics;
+
+/// <summary>
+/// Keeps transforms and bodies in step around each physics step. Before it: a transform the game moved is taken
+/// up (a dynamic body is placed there, a kinematic one or a moved collider without a rigid body is driven there
+/// over the step, so it pushes and carries), and colliders moved or rescaled within their body are re-placed.
+/// After it: the poses of moving bodies are written back to their transforms.
+/// </summary>
+internal sealed class PoseSync(BodyAssembler assembler)
+{
+    /// <summary>Rounds of write-back: a body written before its parent body is written again, up to this nesting depth.</summary>
+    private const int MaxNesting = 8;
+
+    public void BeforeStep(float step)
+    {
+        var rigidbodies = assembler.Rigidbodies;
+        for (var i = 0; i < rigidbodies.Count; i++) TakeUp(rigidbodies[i], step);
+        var standalone = assembler.Standalone;
+        for (var i = 0; i < standalone.Count; i++) TakeUp(standalone[i], step);
+        assembler.Flush();
+    }
+
+    public void AfterStep()
+    {
+        var rigidbodies = assembler.Rigidbodies;
+        for (var round = 0; round < MaxNesting; round++)
+        {
+            var wrote = false;
+            for (var i = 0; i < rigidbodies.Count; i++) wrote |= WriteBack(rigidbodies[i], force: round == 0);
+            if (!wrote) break;
+        }
+        for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].MovedToTarget = false;
+    }
+
+    private static void TakeUp(RigidbodyLink link, float step)
+    {
+        var body = link.Body!;
+        var t = link.Rigidbody.transform;
+        var kinematic = body.Motion == BodyMotion.Kinematic;
+        if (link.TargetPosition is not null || link.TargetRotation is not null)
+        {
+            var position = link.TargetPosition ?? body.FramePosition;
+            var rotation = link.TargetRotation ?? body.Rotation;
+            link.TargetPosition = null;
+            link.TargetRotation = null;
+            if (kinematic) body.DriveTo(position, rotation, step);
+            else body.Teleport(position, rotation);
+            link.MovedToTarget = true;
+        }
+        else if (t.version != link.SyncedVersion)
+        {
+            link.SyncedVersion = t.version;
+            if (kinematic)
+            {
+                body.DriveTo(t.position, t.rotation, step);
+            }
+            else
+            {
+                body.Teleport(t.position, t.rotation);
+                body.WakeUp();
+            }
+        }
+        var colliders = link.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].HasMoved(t)) colliders[i].MarkChanged();
+        }
+    }
+
+    private static void TakeUp(ColliderLink link, float step)
+    {
+        var t = link.Collider.transform;
+        if (t.version == link.SyncedVersion) return;
+        link.SyncedVersion = t.version;
+        if (t.lossyScale != link.PlacedScale)
+        {
+            link.MarkChanged();
+            return;
+        }
+        var body = link.StandaloneBody!;
+        // Scenery that moves once is a mover from then on: only a kinematic body pushes and carries what it meets.
+        body.Motion = BodyMotion.Kinematic;
+        body.DriveTo(t.position, t.rotation, step);
+    }
+
+    private static bool WriteBack(RigidbodyLink link, bool force)
+    {
+        var body = link.Body!;
+        var t = link.Rigidbody.transform;
+        if (force)
+        {
+            var moving = link.MovedToTarget || (body.Motion == BodyMotion.Dynamic && !body.IsSleeping);
+            if (!moving) return false;
+        }
+        else if (t.version == link.SyncedVersion)
+        {
+            return false;
+        }
+        t.SetPositionAndRotation(body.FramePosition, body.Rotation);
+        link.SyncedVersion = t.version;
+        return true;
+    }
+}

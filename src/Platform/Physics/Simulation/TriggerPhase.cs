@@ -1,0 +1,8 @@
+namespace Brinkrider.Platform.Physics.Simulation;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,102 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Brinkrider.Platform.Physics.Simulation;
+
+/// <summary>
+/// Finds which trigger pairs overlap after each step and turns the changes into enter, stay and exit events.
+/// Triggers never reach the contact solver, so the overlaps are found here: every collider carried by a rigid body
+/// looks for triggers (or, being a trigger, for anything) around it. That covers sleeping and kinematic bodies too,
+/// and keeps pairs without a rigid body on either side out, as the rules want.
+/// Pairs are kept sorted by collider ids, so events come out in the same order in every run.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private static readonly IComparer<ProxyPair> ByKey = Comparer<ProxyPair>.Create((a, b) => a.Key.CompareTo(b.Key));
+
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private List<ProxyPair> previous = [];
+    private List<ProxyPair> current = [];
+
+    /// <summary>Pairs that overlapped at the end of the last step, sorted by key.</summary>
+    public IReadOnlyList<ProxyPair> Overlapping => previous;
+
+    /// <summary>
+    /// Appends this step's events: exits, then enters, then stays, each in key order. A collider that left the
+    /// simulation (disabled, deactivated, destroyed) is found in no overlap, so its pairs exit like any other.
+    /// </summary>
+    public void Update(PhysicsWorld world, List<TriggerEvent> events)
+    {
+        FindOverlaps(world);
+        current.Sort(ByKey);
+        Merge(events);
+        (previous, current) = (current, previous);
+    }
+
+    private void FindOverlaps(PhysicsWorld world)
+    {
+        current.Clear();
+        var tree = world.Jitter.DynamicTree;
+        foreach (var body in world.Bodies)
+        {
+            if (!body.IsRigidbody) continue;
+            foreach (var proxy in body.Colliders)
+            {
+                var shape = proxy.Shape!;
+                var box = shape.WorldBoundingBox;
+                candidates.Clear();
+                var sink = new ProxyListSink(candidates);
+                tree.Query(ref sink, in box);
+                foreach (var candidate in candidates)
+                {
+                    if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy)) continue;
+                    if (Overlap(shape, other)) current.Add(new ProxyPair(proxy, other.Proxy));
+                }
+            }
+        }
+    }
+
+    private static bool IsCandidate(PhysicsWorld world, PhysicsBody body, ColliderProxy proxy, ColliderProxy other)
+    {
+        var otherBody = other.Body;
+        if (otherBody is null || otherBody == body) return false;
+        if (!proxy.IsTrigger && !other.IsTrigger) return false;
+        // A pair of two rigid-body colliders is found from both sides; keep the one seen from the lower id.
+        if (otherBody.IsRigidbody && other.Id < proxy.Id) return false;
+        return world.AllowsPair(proxy, other);
+    }
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        ref var bodyA = ref a.RigidBody.Data;
+        ref var bodyB = ref b.RigidBody.Data;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    private void Merge(List<TriggerEvent> events)
+    {
+        int i = 0, j = 0;
+        while (i < previous.Count)
+        {
+            var old = previous[i];
+            while (j < current.Count && current[j].Key < old.Key) j++;
+            if (j >= current.Count || current[j].Key != old.Key)
+                events.Add(new TriggerEvent(TriggerPhase.Exit, old.First, old.Second));
+            i++;
+        }
+        i = 0;
+        foreach (var pair in current)
+        {
+            while (i < previous.Count && previous[i].Key < pair.Key) i++;
+            if (i >= previous.Count || previous[i].Key != pair.Key)
+                events.Add(new TriggerEvent(TriggerPhase.Enter, pair.First, pair.Second));
+        }
+        i = 0;
+        foreach (var pair in current)
+        {
+            while (i < previous.Count && previous[i].Key < pair.Key) i++;
+            if (i < previous.Count && previous[i].Key == pair.Key)
+                events.Add(new TriggerEvent(TriggerPhase.Stay, pair.First, pair.Second));
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brinkrider.Platform.Rendering;
+
+/// <summary>How a texture is sampled between pixels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

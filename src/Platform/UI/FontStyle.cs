@@ -1,0 +1,9 @@
+namespace Brinkrider.Platform.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Rendering;
+
+namespace Brinkrider.Platform.UI;
+
+/// <summary>
+/// The UI of a run: keeps its canvases, fits the root canvases to the screen and routes the pointer to
+/// widgets at the input update (after the input module, before any Update). Drawing is the backend's.
+/// </summary>
+public sealed class UiModule : IRuntimeModule
+{
+    private readonly List<(Canvas Canvas, long Order)> canvases = [];
+    private readonly List<Canvas> roots = [];
+    private readonly List<UiDrawItem> drawItems = [];
+    private readonly PointerRouter router;
+    private Runtime? runtime;
+    private long nextOrder;
+
+    public UiModule()
+    {
+        router = new PointerRouter(Raycast);
+    }
+
+    /// <summary>Distance in pixels a press must move before it becomes a drag.</summary>
+    public float dragThreshold
+    {
+        get => router.DragThreshold;
+        set => router.DragThreshold = value;
+    }
+
+    /// <summary>Also lets scene files name fonts (found by <see cref="SystemFonts.Find"/>) and sprites (the whole picture of the same name).</summary>
+    public void Attach(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Assets.RegisterResolver(name => SystemFonts.Find(name, runtime.ContentRoot));
+        runtime.Assets.RegisterResolver(name => runtime.Assets.TryGet<Texture2D>(name, out var picture) && picture is not null ? Sprite.Create(name, picture) : null);
+    }
+
+    public void BeginFrame()
+    {
+        if (runtime is null) return;
+        FitCanvases();
+        if (runtime.GetModule<InputModule>() is { } input) router.Route(input.State);
+    }
+
+    /// <summary>The root canvases in drawing order: ascending sorting order, then the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> RootCanvases()
+    {
+        roots.Clear();
+        canvases.Sort(static (a, b) => a.Canvas.sortingOrder != b.Canvas.sortingOrder
+            ? a.Canvas.sortingOrder.CompareTo(b.Canvas.sortingOrder)
+            : a.Order.CompareTo(b.Order));
+        foreach (var (canvas, _) in canvases)
+        {
+            if (canvas && canvas.isRootCanvas) roots.Add(canvas);
+        }
+        return roots;
+    }
+
+    /// <summary>The topmost widget under a screen point (pixels), over every canvas, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        var ordered = RootCanvases();
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            if (UiTree.Hit(ordered[i], screenPoint) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Sizes every root canvas to the run's screen; runs at the input update and before drawing.</summary>
+    public void FitCanvases()
+    {
+        if (runtime is null) return;
+        foreach (var canvas in RootCanvases()) canvas.FitScreen(runtime.ScreenWidth, runtime.ScreenHeight);
+    }
+
+    /// <summary>Everything to draw this frame, canvas by canvas in order; the list is reused between calls.</summary>
+    internal IReadOnlyList<UiDrawItem> CollectDrawItems()
+    {
+        drawItems.Clear();
+        foreach (var canvas in RootCanvases()) UiTree.CollectDrawItems(canvas, drawItems);
+        return drawItems;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Exists(c => c.Canvas == canvas)) return;
+        canvases.Add((canvas, nextOrder++));
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.RemoveAll(c => c.Canvas == canvas);
+}

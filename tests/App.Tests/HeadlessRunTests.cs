@@ -1,0 +1,52 @@
+using System.Text.Json;
+
+namespace Brinkrider.App.Tests;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "brinkrider-app-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    private int Run(params string[] args) => Launcher.Run(CommandLine.Parse([.. args, "--headless", "--data", data]), output, errors);
+
+    [Fact]
+    public void TheStateLineReportsTheRun()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--frames", "30", "--state"));
+        using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+        var root = state.RootElement;
+        Assert.Equal("GameEssential", root.GetProperty("scene").GetString());
+        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(1.0, root.GetProperty("timeScale").GetDouble());
+    }
+
+    [Theory]
+    [InlineData(ExitCodes.StartFailed, "cannot start: scene \"nowhere\" does not exist", "--scene", "nowhere")]
+    [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
+    [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]
+    public void WhatCannotRunIsReportedInOneLine(int code, string message, params string[] args)
+    {
+        Assert.Equal(code, Run(args));
+        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
+        Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void ARecordedRunReplaysToTheSameState()
+    {
+        var recording = Path.Combine(data, "run.rec");
+        Directory.CreateDirectory(data);
+        Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--frames", "40", "--input", "throttle 0.1-0.4; press pause 0.5", "--record", recording));
+        Assert.Contains("KeyDown", File.ReadAllText(recording), StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--replay", recording, "--state"));
+        using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+        Assert.Equal(40, state.RootElement.GetProperty("frames").GetInt32());
+    }
+}

@@ -1,0 +1,84 @@
+using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Tests.Scenes;
+
+namespace Brinkrider.Platform.Tests.Animation;
+
+public sealed class AnimationContentTests : IDisposable
+{
+    private readonly ContentFolder content = new();
+    private Runtime? runtime;
+
+    public void Dispose()
+    {
+        runtime?.Dispose();
+        content.Dispose();
+    }
+
+    private const string DropClip = """
+        {"wrapMode": "Once", "tracks": [
+          {"path": "Box", "property": "Position", "interpolation": "Linear",
+           "keys": [{"time": 0, "value": [0, 0, 0]}, {"time": 0.5, "value": [0, -4, 0]}]}
+        ]}
+        """;
+
+    private const string ContainerController = """
+        {"parameters": [{"name": "IsDown", "type": "Bool"}],
+         "layers": [{"name": "Base", "states": [
+           {"name": "Up", "tag": "Resting", "transitions": [{"destinationState": "Down", "conditions": [{"parameter": "IsDown", "mode": "If"}]}]},
+           {"name": "Down", "clip": "drop"}
+         ]}]}
+        """;
+
+    [Fact]
+    public void Scenes_name_controllers_and_clips_from_content_or_write_clips_inline()
+    {
+        content.Write("animations/drop.json", DropClip)
+            .Write("animators/container.json", ContainerController)
+            .Scene("Yard", """
+                {"objects": [
+                  {"name": "Container", "components": [{"type": "Animator", "runtimeAnimatorController": "container"}],
+                   "children": [{"name": "Box"}]},
+                  {"name": "Stand", "components": [{"type": "Animation", "playAutomatically": false,
+                     "clip": {"name": "Take 001", "tracks": [{"property": "Scale", "keys": [{"time": 0, "value": [1, 1, 1]}, {"time": 1, "value": [2, 2, 2]}]}]}}]}
+                ]}
+                """);
+        runtime = content.Start();
+        var scene = runtime.LoadScene("Yard");
+        var container = scene.GetRootGameObjects().Single(g => g.name == "Container");
+        var animator = container.GetComponent<Animator>()!;
+        var stand = scene.GetRootGameObjects().Single(g => g.name == "Stand").GetComponent<Platform.Animation.Animation>()!;
+
+        runtime.RunFrames(1);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsTag("Resting"));
+        animator.SetBool("IsDown", true);
+        stand.Play();
+        runtime.RunFrames(60);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Down"));
+        Assert.Equal(-4f, container.transform.Find("Box")!.localPosition.Y, 3);
+        Assert.Equal(2f, stand.transform.localScale.X, 3);
+        Assert.Equal(["Take 001"], stand.States.Select(s => s.name));
+    }
+
+    [Theory]
+    [InlineData("animators", """{"layers": [{"states": [{"name": "A", "clip": "missing"}]}]}""", "no clip asset named \"missing\"")]
+    [InlineData("animators", """{"layers": [{"states": [{"name": "A", "transitions": [{"destinationState": "B", "hasExitTime": true}]}]}]}""", "\"B\", which is not a state")]
+    [InlineData("animators", """{"parameters": [{"name": "N", "type": "Int"}], "layers": [{"states": [{"name": "A", "transitions": [{"destinationState": "A", "conditions": [{"parameter": "N", "mode": "If"}]}]}]}]}""", "cannot be tested with If")]
+    [InlineData("animators", """{"layers": [{"states": [{"name": "A", "transitions": [{"destinationState": "A"}]}]}]}""", "neither conditions nor an exit time")]
+    [InlineData("animators", """{"layers": []}""", "no layers")]
+    [InlineData("animations", """{"tracks": [{"path": "Arm", "keys": []}]}""", "has no keys")]
+    [InlineData("animations", """{"tracks": [{"path": "Arm", "keys": [{"time": 0, "value": [1, 2]}]}]}""", "[x, y, z]")]
+    [InlineData("animations", """{"wrapmode": "Loop"}""", "wrapmode")]
+    public void Broken_animation_files_are_refused_with_the_file_and_the_problem(string folder, string json, string problem)
+    {
+        content.Write($"{folder}/broken.json", json);
+        runtime = content.Start();
+        var assets = runtime.GetModule<AnimationSystem>()!.Assets!;
+
+        var error = Assert.Throws<FormatException>(() => folder == "animators" ? (object?)assets.FindController("broken") : assets.FindClip("broken"));
+        Assert.Contains($"{folder}/broken.json", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.Null(assets.FindClip("absent"));
+    }
+}

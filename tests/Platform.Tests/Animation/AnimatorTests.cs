@@ -1,0 +1,188 @@
+using System.Numerics;
+using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.Platform.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly Runtime runtime = Runtime.CreateHeadless();
+
+    public void Dispose() => runtime.Dispose();
+
+    /// <summary>A clip that holds the object at height <paramref name="y"/> for one second.</summary>
+    private static AnimationClip Hold(string name, float y, WrapMode mode = WrapMode.Once)
+    {
+        var clip = new AnimationClip { name = name, wrapMode = mode };
+        clip.AddTrack("", AnimatedProperty.Position, KeyInterpolation.Linear, new AnimationKey(0f, new Vector3(0, y, 0)), new AnimationKey(1f, new Vector3(0, y, 0)));
+        return clip;
+    }
+
+    private static AnimatorCondition When(string parameter, AnimatorConditionMode mode = AnimatorConditionMode.If, float threshold = 0f) =>
+        new() { parameter = parameter, mode = mode, threshold = threshold };
+
+    private static AnimatorStateTransition To(string state, params AnimatorCondition[] conditions) =>
+        new() { destinationState = state, conditions = [.. conditions] };
+
+    /// <summary>A container that drops when "IsDown" is set, and a bird-like layer that picks a move by "AnimNum".</summary>
+    private static AnimatorController Controller() => new()
+    {
+        name = "container",
+        parameters =
+        [
+            new() { name = "IsDown", type = AnimatorControllerParameterType.Bool },
+            new() { name = "AnimNum", type = AnimatorControllerParameterType.Int },
+            new() { name = "Kick", type = AnimatorControllerParameterType.Trigger },
+        ],
+        layers =
+        [
+            new()
+            {
+                name = "Base",
+                defaultState = "Idle",
+                states =
+                [
+                    new() { name = "Idle", tag = "NewAnim", clip = Hold("idle", 0f, WrapMode.Loop), transitions = [To("Down", When("IsDown")), To("Glide", When("AnimNum", AnimatorConditionMode.Equals, 2))] },
+                    new() { name = "Down", clip = Hold("down", -5f), transitions = [To("Idle", When("IsDown", AnimatorConditionMode.IfNot))] },
+                    new() { name = "Glide", tag = "Flying", clip = Hold("glide", 3f), transitions = [new() { destinationState = "Idle", hasExitTime = true, exitTime = 1f }] },
+                    new() { name = "Kicked", clip = Hold("kicked", 9f), transitions = [To("Idle", When("IsDown", AnimatorConditionMode.IfNot))] },
+                ],
+                anyStateTransitions = [To("Kicked", When("Kick"))],
+            },
+        ],
+    };
+
+    private Animator Make(AnimatorController controller, GameObject? on = null)
+    {
+        var go = on ?? new GameObject("container");
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    [Fact]
+    public void A_bool_parameter_moves_the_machine_between_states_and_the_pose_follows()
+    {
+        var animator = Make(Controller());
+        runtime.RunFrames(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsTag("NewAnim"));
+
+        animator.SetBool("IsDown", true);
+        runtime.RunFrames(1);
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        Assert.True(info.IsName("Down") && info.IsName("Base.Down"));
+        Assert.False(info.IsTag("NewAnim"));
+        Assert.Equal(-5f, animator.transform.localPosition.Y, 4);
+        Assert.True(animator.GetBool("IsDown"));
+
+        animator.SetBool("IsDown", false);
+        runtime.RunFrames(1);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void An_integer_picks_a_state_that_leaves_again_at_its_exit_time()
+    {
+        var animator = Make(Controller());
+        animator.SetInteger("AnimNum", 2);
+        runtime.RunFrames(1);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsTag("Flying"));
+        animator.SetInteger("AnimNum", 0);
+        runtime.RunFrames(50);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsTag("Flying"));
+        Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 0.8f, 0.86f);
+        runtime.RunFrames(15);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void A_trigger_fires_one_transition_and_is_used_up()
+    {
+        var animator = Make(Controller());
+        animator.SetTrigger("Kick");
+        runtime.RunFrames(1);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Kicked"));
+        Assert.False(animator.GetBool("Kick"));
+        Assert.Equal(0, animator.GetInteger("Missing"));
+        Assert.Equal(0, animator.GetInteger("IsDown"));
+    }
+
+    [Fact]
+    public void A_transition_with_a_duration_cross_fades_the_two_poses()
+    {
+        var controller = Controller();
+        controller.layers[0].states[0].transitions[0].duration = 0.5f;
+        var animator = Make(controller);
+        animator.SetBool("IsDown", true);
+        runtime.RunFrames(16);
+        Assert.True(animator.IsInTransition(0));
+        Assert.Equal(-2.5f, animator.transform.localPosition.Y, 1);
+        runtime.RunFrames(16);
+        Assert.False(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Down"));
+    }
+
+    [Fact]
+    public void A_broken_controller_is_reported_and_leaves_the_object_still()
+    {
+        var controller = Controller();
+        controller.layers[0].states[1].transitions[0].destinationState = "Nowhere";
+        var animator = Make(controller);
+        animator.transform.localPosition = new Vector3(1, 2, 3);
+        runtime.RunFrames(3);
+        animator.SetBool("IsDown", true);
+        Assert.Equal(new Vector3(1, 2, 3), animator.transform.localPosition);
+        Assert.True(runtime.Log.Contains(Logging.LogLevel.Error, "\"Nowhere\""));
+    }
+
+    private sealed class LimbPinner : Behaviour
+    {
+        public Animator? animator;
+        public Transform? target;
+        public List<int> layers = [];
+        public int moves;
+
+        protected internal override void OnAnimatorMove() => moves++;
+
+        protected internal override void OnAnimatorIK(int layerIndex)
+        {
+            layers.Add(layerIndex);
+            animator!.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+            animator.SetIKPosition(AvatarIKGoal.RightHand, target!.position);
+        }
+    }
+
+    [Fact]
+    public void The_pose_goal_pass_lets_behaviours_pin_a_hand_which_the_limb_then_reaches()
+    {
+        var rider = new GameObject("rider");
+        var shoulder = new GameObject("Shoulder");
+        shoulder.transform.SetParent(rider.transform, false);
+        var elbow = new GameObject("Elbow");
+        elbow.transform.SetParent(shoulder.transform, false);
+        elbow.transform.localPosition = new Vector3(1, 0, 0);
+        var hand = new GameObject("Hand");
+        hand.transform.SetParent(elbow.transform, false);
+        hand.transform.localPosition = new Vector3(1, 0, 0);
+        var grip = new GameObject("Grip");
+        grip.transform.position = new Vector3(1.2f, 0.9f, 0);
+
+        var controller = Controller();
+        controller.layers[0].iKPass = true;
+        controller.layers.Add(new AnimatorControllerLayer { name = "Upper", iKPass = true, states = [new() { name = "Rest" }] });
+        var animator = Make(controller, rider);
+        animator.ikChains.Add(new AnimatorIKChain { goal = AvatarIKGoal.RightHand, upper = shoulder.transform, lower = elbow.transform, end = hand.transform });
+        var pinner = rider.AddComponent<LimbPinner>();
+        pinner.animator = animator;
+        pinner.target = grip.transform;
+        runtime.RunFrames(1);
+
+        Assert.Equal([0, 1], pinner.layers);
+        Assert.Equal(1, pinner.moves);
+        Assert.True(Vector3.Distance(hand.transform.position, grip.transform.position) < 1e-3f, $"hand at {hand.transform.position}");
+        Assert.Equal(1f, Vector3.Distance(shoulder.transform.position, elbow.transform.position), 3);
+        Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.RightHand));
+    }
+}

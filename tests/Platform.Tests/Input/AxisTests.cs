@@ -1,0 +1,95 @@
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Platform.Tests.Input;
+
+public sealed class AxisTests
+{
+    [Theory]
+    [InlineData(1, 0.3f)]
+    [InlineData(2, 0.6f)]
+    [InlineData(3, 0.9f)]
+    [InlineData(4, 1f)]
+    [InlineData(10, 1f)]
+    public void A_held_key_ramps_the_smoothed_axis_at_its_sensitivity_while_the_raw_axis_jumps(int frames, float expected)
+    {
+        var rig = new InputRig(frameSeconds: 0.1f);
+        rig.Device.KeyDown(KeyCode.RightArrow);
+        rig.Step(frames);
+        Assert.Equal(expected, rig.State.GetAxis("Horizontal")!.Value, 4);
+        Assert.Equal(1f, rig.State.GetAxisRaw("Horizontal"));
+    }
+
+    [Fact]
+    public void Released_keys_let_the_axis_fall_back_at_its_gravity()
+    {
+        var rig = new InputRig(frameSeconds: 0.1f);
+        rig.Device.KeyDown(KeyCode.W);
+        rig.Step(5);
+        rig.Device.KeyUp(KeyCode.W);
+        rig.Step(2);
+        Assert.Equal(0.4f, rig.State.GetAxis("Vertical")!.Value, 4);
+        Assert.Equal(0f, rig.State.GetAxisRaw("Vertical"));
+        rig.Step(5);
+        Assert.Equal(0f, rig.State.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Pressing_the_opposite_key_snaps_through_zero()
+    {
+        var rig = new InputRig(frameSeconds: 0.1f);
+        rig.Device.KeyDown(KeyCode.D);
+        rig.Step(5);
+        rig.Device.KeyUp(KeyCode.D);
+        rig.Device.KeyDown(KeyCode.LeftArrow);
+        rig.Step();
+        Assert.Equal(-0.3f, rig.State.GetAxis("Horizontal")!.Value, 4);
+    }
+
+    [Fact]
+    public void Opposite_keys_held_together_cancel_out()
+    {
+        var rig = new InputRig();
+        rig.Device.KeyDown(KeyCode.A);
+        rig.Device.KeyDown(KeyCode.RightArrow);
+        rig.Step(3);
+        Assert.Equal(0f, rig.State.GetAxisRaw("Horizontal"));
+        Assert.Equal(0f, rig.State.GetAxis("Horizontal"));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.19f, 0f)]
+    [InlineData(-0.595f, -0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void A_stick_reads_through_its_dead_zone_without_smoothing(float reading, float expected)
+    {
+        var rig = new InputRig();
+        rig.Device.GamepadAxis(0, GamepadAxis.LeftStickX, reading);
+        rig.Step();
+        Assert.Equal(expected, rig.State.GetAxis("Horizontal")!.Value, 4);
+        Assert.Equal(expected, rig.State.GetAxisRaw("Horizontal")!.Value, 4);
+    }
+
+    [Fact]
+    public void The_stronger_of_keys_and_stick_wins()
+    {
+        var rig = new InputRig(frameSeconds: 0.1f);
+        rig.Device.GamepadAxis(0, GamepadAxis.LeftStickY, -0.595f);
+        rig.Device.KeyDown(KeyCode.UpArrow);
+        rig.Step();
+        Assert.Equal(-0.5f, rig.State.GetAxis("Vertical")!.Value, 4);
+        Assert.Equal(1f, rig.State.GetAxisRaw("Vertical"));
+        rig.Step(2);
+        Assert.Equal(0.9f, rig.State.GetAxis("Vertical")!.Value, 4);
+    }
+
+    [Fact]
+    public void An_unknown_axis_has_no_value()
+    {
+        var rig = new InputRig();
+        rig.Step();
+        Assert.Null(rig.State.GetAxis("Sideways"));
+        Assert.Null(rig.State.GetAxisRaw("Sideways"));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Platform.Tests.Input;
+
+using Input = Brinkrider.Platform.Input.Input;
+
+public sealed class InputFacadeTests : IDisposable
+{
+    private readonly Runtime runtime = Runtime.CreateHeadless();
+
+    public void Dispose() => runtime.Dispose();
+
+    private ScriptedInputDevice Script => runtime.GetModule<InputModule>()!.Script;
+
+    [Fact]
+    public void A_scripted_game_time_press_is_read_in_the_frames_it_covers()
+    {
+        Script.Hold(KeyCode.Space, InputMoment.AtSeconds(0.5), InputMoment.AtSeconds(1.0));
+        var downFrame = -1;
+        var upFrame = -1;
+        var heldFrames = 0;
+        for (var i = 0; i < 90; i++)
+        {
+            runtime.RunFrames(1);
+            if (Input.GetKeyDown(KeyCode.Space)) downFrame = Timing.Time.frameCount;
+            if (Input.GetKeyUp(KeyCode.Space)) upFrame = Timing.Time.frameCount;
+            if (Input.GetKey(KeyCode.Space)) heldFrames++;
+        }
+        Assert.Equal(30, downFrame);
+        Assert.Equal(60, upFrame);
+        Assert.Equal(30, heldFrames);
+    }
+
+    [Fact]
+    public void Touches_from_a_script_reach_the_game_with_phases()
+    {
+        Script.TouchDown(1, new Vector2(900, 200), InputMoment.AtFrame(2));
+        Script.TouchMove(1, new Vector2(880, 200), InputMoment.AtFrame(3));
+        runtime.RunFrames(2);
+        Assert.Equal(1, Input.touchCount);
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        runtime.RunFrames(1);
+        Assert.Equal(new Vector2(-20, 0), Input.GetTouch(0).deltaPosition);
+        Assert.True(Input.GetMouseButton(0));
+    }
+
+    [Theory]
+    [InlineData("c", KeyCode.C)]
+    [InlineData("N", KeyCode.N)]
+    [InlineData("7", KeyCode.Alpha7)]
+    [InlineData("[4]", KeyCode.Keypad4)]
+    [InlineData("space", KeyCode.Space)]
+    [InlineData("left", KeyCode.LeftArrow)]
+    [InlineData("enter", KeyCode.Return)]
+    [InlineData("left shift", KeyCode.LeftShift)]
+    [InlineData("F11", KeyCode.F11)]
+    [InlineData("Joystick1Button2", KeyCode.Joystick1Button2)]
+    public void Keys_are_found_by_the_names_scenes_use(string name, KeyCode expected) =>
+        Assert.Equal(expected, KeyNames.Find(name));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("nokey")]
+    [InlineData("42")]
+    public void Names_that_are_no_key_find_nothing(string name) => Assert.Null(KeyNames.Find(name));
+
+    [Fact]
+    public void Unknown_axis_and_key_names_read_as_rest_and_are_logged_once()
+    {
+        runtime.RunFrames(1);
+        Assert.Equal(0f, Input.GetAxis("Throttle"));
+        Assert.Equal(0f, Input.GetAxisRaw("Throttle"));
+        Assert.False(Input.GetKeyDown("nokey"));
+        Assert.Equal(2, runtime.Log.ErrorCount);
+    }
+}
