@@ -166,7 +166,8 @@ public sealed class ButtonHandler : Behaviour
             case LoadScene.helpScene:
                 if (!isPressedable) yield break;
                 ActiveLoadingImage(true);
-                if (promo) { promo!.MenuButtonsClicked = true; promo.HideAd(); }
+                AppPromoCanvas.MenuButtonsClicked = true;
+                HidePromotion();
                 SceneManager.LoadScene("HelpScene");
                 break;
             case LoadScene.firstScene:
@@ -180,7 +181,8 @@ public sealed class ButtonHandler : Behaviour
                 SceneManager.LoadScene("BikeSelection");
                 break;
             case LoadScene.areaScene:
-                if (promo) { promo!.MenuButtonsClicked = true; promo.HideAd(); }
+                AppPromoCanvas.MenuButtonsClicked = true;
+                HidePromotion();
                 ActiveLoadingImage(true);
                 SceneManager.LoadScene("AreaScene");
                 break;

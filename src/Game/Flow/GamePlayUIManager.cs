@@ -45,7 +45,7 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     protected override void Awake()
     {
-        GameEssentials.EnsureLoaded();
+        GameEssentialLoader.LoadIfMissing();
         instance = this;
         STAR_CONSTANT_VAL = 500;
         SetShown(blackBg, false);
@@ -66,7 +66,7 @@ public sealed partial class GamePlayUIManager : Behaviour
         WriteScoreLabel();
         if (levelText) levelText!.text = "Level " + selectedLevel.ToString(CultureInfo.InvariantCulture);
         WIN_STATUS = 0;
-        GameAnalytics.Progression(ProgressionStatus.Start, EventName("Start"));
+        Analytics.ProgressionEvent(ProgressionStatus.Start, EventName("Start"));
     }
 
     protected override void Start()
@@ -128,7 +128,7 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     public void ShowGameLost()
     {
-        GameAnalytics.Progression(ProgressionStatus.Fail, EventName("Failed"));
+        Analytics.ProgressionEvent(ProgressionStatus.Fail, EventName("Failed"));
         QuorBridge.LaunchAdInterstitial();
         SetShown(blackBg, true);
         SetShown(gameLooseMenu, true);
@@ -142,7 +142,7 @@ public sealed partial class GamePlayUIManager : Behaviour
     {
         if (WIN_STATUS != 1) return;
         WIN_STATUS = 2;
-        GameAnalytics.Progression(ProgressionStatus.Complete, EventName("Completed"));
+        Analytics.ProgressionEvent(ProgressionStatus.Complete, EventName("Completed"));
         StartCoroutine(WinRoutine());
     }
 

@@ -12,7 +12,7 @@ namespace Brinkrider.Game.Ride;
 public sealed class BodyTrigger : Behaviour
 {
     /// <summary>Layer whose objects never harm the rider's body.</summary>
-    public const int HarmlessLayer = 9;
+    public const int HarmlessLayer = GameLayers.Harmless;
 
     public static BodyTrigger? Instance;
 
@@ -54,7 +54,7 @@ public sealed class BodyTrigger : Behaviour
             GamePlayUIManager.WIN_STATUS = 1;
             BikeController.isControllable = false;
             var bike = transform.root.GetComponent<BikeController>();
-            if (bike is not null && bike.rearWheel) bike.rearWheel!.freezeRotation = true;
+            if (bike is not null) bike.rearWheelRigidbody.freezeRotation = true;
             if (GamePlayUIManager.instance) GamePlayUIManager.instance!.ShowGameWinALert();
             return;
         }
