@@ -1,3 +1,4 @@
+using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
@@ -10,7 +11,7 @@ internal sealed class RideLabRun : IDisposable
     public RideLabRun(int bike = 0)
     {
         Runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
-        Flow.BikeSelection.selectedItem = bike;
+        BikeSelection.selectedItem = bike;
         Runtime.LoadScene("RideLab");
         Runtime.RunFrames(2);
     }
