@@ -8,7 +8,7 @@ namespace Brinkrider.Game.Tests.Flow;
 public sealed class WinTests
 {
     [Theory]
-    [InlineData(150, 0)]
+    [InlineData(100, 0)]
     [InlineData(600, 1)]
     [InlineData(1100, 2)]
     [InlineData(1800, 3)]
