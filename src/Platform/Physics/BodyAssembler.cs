@@ -151,9 +151,11 @@ internal sealed class BodyAssembler(PhysicsModule module)
             standalone.Remove(link);
         }
         if (!live) return;
+        if (owner is null) link.Carrier = null;
         if (owner is not null)
         {
             link.Owner = owner;
+            link.Carrier = owner;
             owner.link!.Attach(link);
             MarkReshaped(owner.link);
             return;

@@ -21,10 +21,19 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     /// <summary>The rigid body whose body carries this collider, or null.</summary>
     public Rigidbody? Owner { get; set; }
 
+    /// <summary>
+    /// The rigid body that last carried this collider; kept after it lets go, so the exits that follow still reach
+    /// the rigid body's object.
+    /// </summary>
+    public Rigidbody? Carrier { get; set; }
+
     /// <summary>The collider's own body while no rigid body carries it.</summary>
     public PhysicsBody? StandaloneBody { get; set; }
 
     public bool Queued { get; set; }
+
+    /// <summary>How the transform has been moving, once something moves it.</summary>
+    public MoverTrack? Track { get; set; }
 
     /// <summary>The transform version seen at the last sync.</summary>
     public int SyncedVersion { get; set; }

@@ -48,7 +48,7 @@ internal static class MessageDispatch
         if (to.destroyed && other.destroyed) return;
         var go = to.gameObject;
         Send(phase, go, other);
-        var carrier = to.link?.Owner?.gameObject;
+        var carrier = to.link?.Carrier?.gameObject;
         if (carrier is not null && carrier != go) Send(phase, carrier, other);
     }
 
@@ -66,7 +66,7 @@ internal static class MessageDispatch
     {
         var go = to.gameObject;
         go.SendCollisionEnter(collision);
-        var carrier = to.link?.Owner?.gameObject;
+        var carrier = to.link?.Carrier?.gameObject;
         if (carrier is not null && carrier != go) carrier.SendCollisionEnter(collision);
     }
 }

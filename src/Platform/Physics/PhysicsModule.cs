@@ -45,12 +45,14 @@ internal sealed class PhysicsModule : IRuntimeModule
     {
         if (!(dt > 0f)) return;
         Flush();
-        sync.BeforeStep(dt);
+        sync.BeforeStep(dt, runtime!.Clock.fixedTime);
         World.Step(dt);
         sync.AfterStep();
         MessageDispatch.Deliver(World);
         Flush();
     }
+
+    public void EndFrame() => sync.EndFrame(runtime!.Clock.time);
 
     public void Detach()
     {

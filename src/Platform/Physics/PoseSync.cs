@@ -13,13 +13,32 @@ internal sealed class PoseSync(BodyAssembler assembler)
     /// <summary>Rounds of write-back: a body written before its parent body is written again, up to this nesting depth.</summary>
     private const int MaxNesting = 8;
 
-    public void BeforeStep(float step)
+    private double poseTime;
+
+    /// <summary>Runs before the physics step that ends at <paramref name="stepEnd"/> (game seconds).</summary>
+    public void BeforeStep(float step, double stepEnd)
     {
         var rigidbodies = assembler.Rigidbodies;
-        for (var i = 0; i < rigidbodies.Count; i++) TakeUp(rigidbodies[i], step);
+        for (var i = 0; i < rigidbodies.Count; i++) TakeUp(rigidbodies[i], step, stepEnd);
         var standalone = assembler.Standalone;
-        for (var i = 0; i < standalone.Count; i++) TakeUp(standalone[i], step);
+        for (var i = 0; i < standalone.Count; i++) TakeUp(standalone[i], step, stepEnd);
         assembler.Flush();
+    }
+
+    /// <summary>Runs at the end of each frame (game time <paramref name="frameTime"/>): moves made after this come from the fixed step.</summary>
+    public void EndFrame(double frameTime)
+    {
+        poseTime = frameTime;
+        var rigidbodies = assembler.Rigidbodies;
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            if (rigidbodies[i].Track is { } track) track.FrameVersion = rigidbodies[i].Rigidbody.transform.version;
+        }
+        var standalone = assembler.Standalone;
+        for (var i = 0; i < standalone.Count; i++)
+        {
+            if (standalone[i].Track is { } track) track.FrameVersion = standalone[i].Collider.transform.version;
+        }
     }
 
     public void AfterStep()
@@ -34,7 +53,7 @@ internal sealed class PoseSync(BodyAssembler assembler)
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].MovedToTarget = false;
     }
 
-    private static void TakeUp(RigidbodyLink link, float step)
+    private void TakeUp(RigidbodyLink link, float step, double stepEnd)
     {
         var body = link.Body!;
         var t = link.Rigidbody.transform;
@@ -49,18 +68,21 @@ internal sealed class PoseSync(BodyAssembler assembler)
             else body.Teleport(position, rotation);
             link.MovedToTarget = true;
         }
+        else if (kinematic)
+        {
+            var changed = t.version != link.SyncedVersion;
+            if (changed || link.Track is { IsMoving: true })
+            {
+                link.SyncedVersion = t.version;
+                var track = link.Track ??= new MoverTrack();
+                body.DriveTo(track.Target(t, changed, poseTime, stepEnd), t.rotation, step);
+            }
+        }
         else if (t.version != link.SyncedVersion)
         {
             link.SyncedVersion = t.version;
-            if (kinematic)
-            {
-                body.DriveTo(t.position, t.rotation, step);
-            }
-            else
-            {
-                body.Teleport(t.position, t.rotation);
-                body.WakeUp();
-            }
+            body.Teleport(t.position, t.rotation);
+            body.WakeUp();
         }
         var colliders = link.Colliders;
         for (var i = 0; i < colliders.Count; i++)
@@ -69,12 +91,13 @@ internal sealed class PoseSync(BodyAssembler assembler)
         }
     }
 
-    private static void TakeUp(ColliderLink link, float step)
+    private void TakeUp(ColliderLink link, float step, double stepEnd)
     {
         var t = link.Collider.transform;
-        if (t.version == link.SyncedVersion) return;
+        var changed = t.version != link.SyncedVersion;
+        if (!changed && link.Track is not { IsMoving: true }) return;
         link.SyncedVersion = t.version;
-        if (t.lossyScale != link.PlacedScale)
+        if (changed && t.lossyScale != link.PlacedScale)
         {
             link.MarkChanged();
             return;
@@ -82,7 +105,8 @@ internal sealed class PoseSync(BodyAssembler assembler)
         var body = link.StandaloneBody!;
         // Scenery that moves once is a mover from then on: only a kinematic body pushes and carries what it meets.
         body.Motion = BodyMotion.Kinematic;
-        body.DriveTo(t.position, t.rotation, step);
+        var track = link.Track ??= new MoverTrack();
+        body.DriveTo(track.Target(t, changed, poseTime, stepEnd), t.rotation, step);
     }
 
     private static bool WriteBack(RigidbodyLink link, bool force)

@@ -20,6 +20,9 @@ internal sealed class RigidbodyLink(PhysicsModule module, Rigidbody rigidbody)
 
     public bool Queued { get; set; }
 
+    /// <summary>How the transform has been moving, once something moves it.</summary>
+    public MoverTrack? Track { get; set; }
+
     /// <summary>The transform version seen at the last sync or write-back.</summary>
     public int SyncedVersion { get; set; }
 

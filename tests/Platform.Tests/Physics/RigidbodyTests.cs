@@ -13,23 +13,21 @@ public sealed class RigidbodyTests : IDisposable
 
     public void Dispose() => runtime.Dispose();
 
-    /// <summary>Runs exactly this many physics steps (the headless frame is shorter than a step).</summary>
-    private void Steps(int count)
-    {
-        var target = runtime.Clock.fixedTime + count * (double)Step - Step / 2.0;
-        runtime.RunUntil(() => runtime.Clock.fixedTime >= target, 10);
-    }
-
     [Fact]
     public void FallsOntoTheFloorAndRestsThere()
     {
         Bodies.Floor();
         var box = Bodies.Box("box", new Vector3(0f, 3f, 0f), Vector3.One, rigid: true);
-        Steps(10);
+        runtime.Steps(10);
         Assert.True(box.transform.position.Y < 2.9f, "the box falls");
-        Steps(150);
+        runtime.Steps(150);
         Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
-        Assert.True(box.attachedRigidbody!.velocity.Length() < 0.05f);
+        var body = box.attachedRigidbody!;
+        Assert.True(body.velocity.Length() < 0.05f);
+        Assert.True(body.IsSleeping(), "a body at rest goes to sleep");
+        body.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        runtime.Steps(5);
+        Assert.True(box.transform.position.Y > 0.7f, "a force wakes it");
     }
 
     [Theory]
@@ -42,10 +40,10 @@ public sealed class RigidbodyTests : IDisposable
         var body = Bodies.Floating("body", mass);
         var spun = Bodies.Floating("spun", mass);
         spun.transform.position = new Vector3(5f, 10f, 0f);
-        Steps(1);
+        runtime.Steps(1);
         body.AddForce(new Vector3(10f, 0f, 0f), mode);
         spun.AddTorque(new Vector3(0f, 0f, 10f), mode);
-        Steps(1);
+        runtime.Steps(1);
         Assert.Equal(expectedSpeed, body.velocity.X, 3);
         // A unit cube of mass m has inertia m/6 about each axis.
         var inertiaScale = mode is ForceMode.Force or ForceMode.Impulse ? 6f / mass : 1f;
@@ -58,13 +56,13 @@ public sealed class RigidbodyTests : IDisposable
     {
         var body = Bodies.Floating("wheel", 1f);
         body.freezeRotation = true;
-        Steps(1);
+        runtime.Steps(1);
         body.AddTorque(new Vector3(0f, 0f, 5f), ForceMode.VelocityChange);
-        Steps(5);
+        runtime.Steps(5);
         Assert.Equal(Quaternion.Identity, body.transform.rotation);
         body.constraints = RigidbodyConstraints.None;
         body.AddTorque(new Vector3(0f, 0f, 5f), ForceMode.VelocityChange);
-        Steps(5);
+        runtime.Steps(5);
         Assert.True(body.angularVelocity.Z > 4.9f);
         Assert.True(body.transform.eulerAngles.Z > 20f);
     }
@@ -74,9 +72,9 @@ public sealed class RigidbodyTests : IDisposable
     {
         var body = Bodies.Floating("wheel", 1f);
         body.maxAngularVelocity = 3f;
-        Steps(1);
+        runtime.Steps(1);
         body.AddTorque(new Vector3(0f, 0f, 50f), ForceMode.VelocityChange);
-        Steps(3);
+        runtime.Steps(3);
         Assert.Equal(3f, body.angularVelocity.Length(), 3);
         body.angularVelocity = new Vector3(0f, 40f, 0f);
         Assert.Equal(3f, body.angularVelocity.Length(), 3);
@@ -86,17 +84,17 @@ public sealed class RigidbodyTests : IDisposable
     public void GravityAndKinematicSwitchAtRunTime()
     {
         var body = Bodies.Floating("body", 1f);
-        Steps(5);
+        runtime.Steps(5);
         Assert.Equal(10f, body.transform.position.Y, 4);
         body.useGravity = true;
-        Steps(5);
+        runtime.Steps(5);
         Assert.True(body.velocity.Y < -0.5f);
         body.isKinematic = true;
         var held = body.transform.position;
-        Steps(5);
+        runtime.Steps(5);
         Assert.Equal(held, body.transform.position);
         body.isKinematic = false;
-        Steps(10);
+        runtime.Steps(10);
         Assert.True(body.transform.position.Y < held.Y - 0.05f);
     }
 
@@ -105,11 +103,11 @@ public sealed class RigidbodyTests : IDisposable
     {
         Bodies.Floor();
         var box = Bodies.Box("crate", new Vector3(0f, 2f, 0f), Vector3.One);
-        Steps(5);
+        runtime.Steps(5);
         Assert.Equal(2f, box.transform.position.Y);
         var body = box.gameObject.AddComponent<Rigidbody>();
         Assert.Same(body, box.attachedRigidbody);
-        Steps(100);
+        runtime.Steps(100);
         Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
     }
 
@@ -127,10 +125,10 @@ public sealed class RigidbodyTests : IDisposable
             end.AddComponent<SphereCollider>().radius = 0.5f;
         }
         var body = root.AddComponent<Rigidbody>();
-        Steps(1);
+        runtime.Steps(1);
         Assert.Equal(Vector3.Zero, body.centerOfMass);
         Assert.All(root.GetComponentsInChildren<Collider>(), c => Assert.Same(body, c.attachedRigidbody));
-        Steps(150);
+        runtime.Steps(150);
         // Resting on both spheres: level, centre one radius up.
         Assert.InRange(root.transform.position.Y, 0.45f, 0.55f);
         Assert.InRange(MathF.Abs(root.transform.right.Y), 0f, 0.01f);

@@ -42,7 +42,7 @@ public sealed class PreferenceStoreKillTests
     /// <summary>Starts the writer, lets it write for at least one round plus <paramref name="extra"/>, kills it; returns the last round it printed.</summary>
     private static int RunAndKill(string folder, TimeSpan extra)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -63,6 +63,4 @@ public sealed class PreferenceStoreKillTests
         Assert.Equal("", errors.Result);
         return int.Parse(last, CultureInfo.InvariantCulture);
     }
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

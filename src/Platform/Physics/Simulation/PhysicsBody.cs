@@ -125,6 +125,7 @@ internal sealed class PhysicsBody
         {
             if (motion == BodyMotion.Static) return;
             Jitter.Velocity = value.ToJitter();
+            WakeUp();
         }
     }
 
@@ -136,6 +137,7 @@ internal sealed class PhysicsBody
         {
             if (motion == BodyMotion.Static) return;
             Jitter.AngularVelocity = Clamp(value, MaxAngularSpeed).ToJitter();
+            WakeUp();
         }
     }
 
@@ -187,6 +189,7 @@ internal sealed class PhysicsBody
         if (motion != BodyMotion.Dynamic) return;
         forces.AddLinear(force, mode);
         world.OnForcesPending(this);
+        WakeUp();
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode)
@@ -194,6 +197,7 @@ internal sealed class PhysicsBody
         if (motion != BodyMotion.Dynamic) return;
         forces.AddAngular(torque, mode);
         world.OnForcesPending(this);
+        WakeUp();
     }
 
     /// <summary>A force at a world point: the force on the centre of mass plus the torque of its lever.</summary>
@@ -210,7 +214,7 @@ internal sealed class PhysicsBody
 
     public void WakeUp()
     {
-        if (motion != BodyMotion.Static) Jitter.SetActivationState(true);
+        if (motion != BodyMotion.Static && !Jitter.IsActive) Jitter.SetActivationState(true);
     }
 
     /// <summary>Whether contacts between this body and the other are solved (joints can switch them off).</summary>

@@ -1,0 +1,56 @@
+using Brinkrider.Game.Services;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Scenes;
+
+namespace Brinkrider.Game.Tests.Content;
+
+/// <summary>Every scene and prefab the game ships loads cleanly, with every reference resolved.</summary>
+public sealed class ContentFilesTests : IDisposable
+{
+    private readonly Runtime runtime;
+    private readonly JsonSceneSource source;
+
+    public ContentFilesTests()
+    {
+        ComponentTypes.Register(typeof(QuorBridge).Assembly);
+        runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        source = new JsonSceneSource(runtime, runtime.ContentRoot ?? throw new InvalidOperationException("no content folder found"));
+    }
+
+    public void Dispose() => runtime.Dispose();
+
+    public static TheoryData<string> Scenes() => [.. Shipped().SceneNames()];
+
+    private static JsonSceneSource Shipped()
+    {
+        using var run = Runtime.CreateHeadless();
+        return new JsonSceneSource(run, run.ContentRoot!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_scene_loads_and_runs_its_first_frames_without_errors(string scene)
+    {
+        runtime.LoadScene(scene);
+        runtime.RunFrames(3);
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Every_prefab_loads()
+    {
+        var broken = new List<string>();
+        foreach (var prefab in source.PrefabPaths())
+        {
+            try
+            {
+                source.LoadPrefab(prefab);
+            }
+            catch (ContentException e)
+            {
+                broken.Add(e.Message);
+            }
+        }
+        Assert.Empty(broken);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Physics;
+using PhysicsApi = Brinkrider.Platform.Physics.Physics;
+
+namespace Brinkrider.Platform.Tests.Physics;
+
+public sealed class CollisionRuleTests : IDisposable
+{
+    private const int Bike = 8;
+    private const int Ragdoll = 9;
+    private readonly Runtime runtime = Runtime.CreateHeadless();
+
+    public void Dispose() => runtime.Dispose();
+
+    /// <summary>A crate resting on a platform of another layer; returns both.</summary>
+    private (BoxCollider Crate, BoxCollider Platform) CrateOnPlatform()
+    {
+        var platform = Bodies.Box("platform", new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f));
+        platform.gameObject.layer = Bike;
+        var crate = Bodies.Box("crate", new Vector3(0f, 1.5f, 0f), Vector3.One, rigid: true);
+        crate.gameObject.layer = Ragdoll;
+        runtime.Steps(60);
+        Assert.InRange(crate.transform.position.Y, 0.95f, 1.05f);
+        return (crate, platform);
+    }
+
+    [Fact]
+    public void LayerPairIgnoredWhileTouchingLetsGoAndRestoredCatchesAgain()
+    {
+        var (crate, _) = CrateOnPlatform();
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike);
+        Assert.True(PhysicsApi.GetIgnoreLayerCollision(Bike, Ragdoll));
+        runtime.Steps(20);
+        Assert.True(crate.transform.position.Y < 0.5f, "the crate falls into the platform");
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike, false);
+        var second = Bodies.Box("second", new Vector3(0f, 1.5f, 0f), Vector3.One, rigid: true);
+        second.gameObject.layer = Ragdoll;
+        PhysicsApi.IgnoreCollision(second, crate);
+        runtime.Steps(60);
+        Assert.InRange(second.transform.position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void ColliderPairIgnoredStopsOnlyThatPair()
+    {
+        var (crate, platform) = CrateOnPlatform();
+        var other = Bodies.Box("other", new Vector3(1f, 1.5f, 1f), new Vector3(1f, 1f, 1f), rigid: true);
+        PhysicsApi.IgnoreCollision(crate, platform);
+        Assert.True(PhysicsApi.GetIgnoreCollision(platform, crate));
+        runtime.Steps(40);
+        Assert.True(crate.transform.position.Y < 0.5f);
+        Assert.InRange(other.transform.position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void ObjectMovedToAnIgnoredLayerLetsGo()
+    {
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike);
+        var platform = Bodies.Box("platform", Vector3.Zero, new Vector3(4f, 1f, 4f));
+        platform.gameObject.layer = Bike;
+        var crate = Bodies.Box("crate", new Vector3(0f, 1.5f, 0f), Vector3.One, rigid: true);
+        runtime.Steps(60);
+        Assert.InRange(crate.transform.position.Y, 0.95f, 1.05f);
+        crate.gameObject.layer = Ragdoll;
+        runtime.Steps(20);
+        Assert.True(crate.transform.position.Y < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MovingPlatformCarriesTheCrateOnIt(bool moverHasRigidbody)
+    {
+        var platform = Bodies.Box("platform", Vector3.Zero, new Vector3(3f, 0.5f, 3f));
+        if (moverHasRigidbody) platform.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var crate = Bodies.Box("crate", new Vector3(0f, 0.76f, 0f), new Vector3(0.5f, 0.5f, 0.5f), rigid: true);
+        runtime.Steps(30);
+        platform.gameObject.AddComponent<Slider>();
+        runtime.Steps(100);
+        var travelled = platform.transform.position.X;
+        Assert.InRange(travelled, 1.9f, 2.1f);
+        Assert.InRange(crate.transform.position.X, travelled - 0.15f, travelled + 0.15f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+        Assert.Equal(1f, crate.attachedRigidbody!.velocity.X, 1);
+    }
+
+    /// <summary>Slides its object along +x at one unit per second of game time, every frame.</summary>
+    private sealed class Slider : Behaviour
+    {
+        protected internal override void Update() => transform.position += new Vector3(Timing.Time.deltaTime, 0f, 0f);
+    }
+}

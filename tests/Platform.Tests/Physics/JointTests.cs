@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Physics;
+
+namespace Brinkrider.Platform.Tests.Physics;
+
+public sealed class JointTests : IDisposable
+{
+    private readonly Runtime runtime = Runtime.CreateHeadless();
+    private readonly List<string> log = [];
+
+    public void Dispose() => runtime.Dispose();
+
+    private List<string> Breaks => log.Where(l => l.Contains(":Break:", StringComparison.Ordinal)).ToList();
+
+    /// <summary>Two crates side by side, the second hinged to the first about z, dropped from a height onto the floor.</summary>
+    private (Rigidbody First, Rigidbody Second, HingeJoint Hinge) HingedPair(float breakForce)
+    {
+        Bodies.Floor();
+        var first = Bodies.Box("first", new Vector3(0f, 3f, 0f), Vector3.One, rigid: true).attachedRigidbody!;
+        var second = Bodies.Box("second", new Vector3(1.2f, 3.4f, 0f), Vector3.One, rigid: true).attachedRigidbody!;
+        var hinge = second.gameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-0.6f, 0f, 0f);
+        hinge.axis = Vector3.UnitZ;
+        hinge.connectedBody = first;
+        hinge.breakForce = breakForce;
+        MessageLog.On(second, log);
+        return (first, second, hinge);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(float.PositiveInfinity, false)]
+    public void HingeBreaksOnImpactOnlyWhenItsLimitIsPassed(float breakForce, bool breaks)
+    {
+        var (first, second, hinge) = HingedPair(breakForce);
+        runtime.Steps(20);
+        Assert.Empty(Breaks);
+        Assert.False(hinge.destroyed, "falling freely puts no load on the joint");
+        runtime.Steps(80);
+        Assert.Equal(breaks ? ["second:Break:loaded"] : [], Breaks);
+        Assert.Equal(breaks, hinge.destroyed);
+        Assert.Equal(breaks, second.GetComponent<HingeJoint>() is null);
+        // Held: the hinge points of both crates still meet.
+        var gap = Vector3.Distance(first.transform.TransformPoint(new Vector3(0.6f, 0.4f, 0f)), second.transform.TransformPoint(hinge.anchor));
+        if (!breaks) Assert.True(gap < 0.02f, $"gap {gap}");
+    }
+
+    [Fact]
+    public void JointBrokenOnceStaysBrokenAndHingeToTheWorldHoldsItsBody()
+    {
+        var (_, second, hinge) = HingedPair(1f);
+        var pin = Bodies.Box("pinned", new Vector3(-5f, 3f, 0f), Vector3.One, rigid: true);
+        var toWorld = pin.gameObject.AddComponent<HingeJoint>();
+        toWorld.anchor = new Vector3(0f, 0.5f, 0f);
+        toWorld.axis = Vector3.UnitZ;
+        runtime.Steps(100);
+        Assert.True(hinge.destroyed);
+        second.gameObject.SetActive(false);
+        second.gameObject.SetActive(true);
+        runtime.Steps(10);
+        Assert.Single(Breaks);
+        Assert.Equal(3f, pin.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void DestroyingTheConnectedBodyFreesTheOther()
+    {
+        var (first, second, hinge) = HingedPair(float.PositiveInfinity);
+        runtime.Steps(100);
+        EngineObject.Destroy(first.gameObject);
+        runtime.Steps(1);
+        second.AddForce(new Vector3(0f, 8f, 0f), ForceMode.VelocityChange);
+        runtime.Steps(10);
+        Assert.False(hinge.destroyed);
+        Assert.True(second.transform.position.Y > 1.5f, "nothing holds it down");
+    }
+}
