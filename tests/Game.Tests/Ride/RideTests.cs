@@ -27,19 +27,20 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void Braking_from_speed_stops_the_bike()
+    public void Braking_from_speed_stops_the_bike_within_a_few_lengths_and_then_backs_it_up()
     {
         using var lab = new RideLabRun();
         lab.Hold(KeyCode.UpArrow, 3);
         lab.RunGameSeconds(3);
         Assert.True(lab.Bike.body.velocity.X > 10f);
+        var brakedAt = lab.X;
 
-        lab.Hold(KeyCode.DownArrow, 1);
+        lab.Press(KeyCode.DownArrow);
         lab.RunUntil(() => lab.Bike.body.velocity.X <= 0.5f, 1);
-        lab.Release(KeyCode.DownArrow);
-        lab.RunGameSeconds(1);
+        Assert.True(lab.X - brakedAt < 8f, $"stopped after {lab.X - brakedAt:F1}");
 
-        Assert.InRange(lab.Bike.body.velocity.X, -1f, 1f);
+        lab.RunGameSeconds(1);
+        Assert.True(lab.Bike.body.velocity.X < -1f, "the brake held at a standstill drives backwards");
         Assert.False(BikeController.crashed);
     }
 
