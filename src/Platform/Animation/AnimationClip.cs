@@ -9,6 +9,7 @@ namespace Brinkrider.Platform.Animation;
 public sealed class AnimationClip
 {
     [NonSerialized] private TrackSampler[]? samplers;
+    [NonSerialized] private float lastKey;
 
     /// <summary>The name players use for the clip's state ("RIDING", "Take 001").</summary>
     public string name = string.Empty;
@@ -19,12 +20,28 @@ public sealed class AnimationClip
     public List<AnimationTrack> tracks = [];
 
     /// <summary>Seconds from the start to the last key of any track.</summary>
-    public float length => Samplers.Length == 0 ? 0f : Samplers.Max(s => s.Length);
+    public float length
+    {
+        get
+        {
+            _ = Samplers;
+            return lastKey;
+        }
+    }
 
     /// <summary>True when the clip starts again at its end (loop or ping-pong) unless its player says otherwise.</summary>
     public bool isLooping => wrapMode is WrapMode.Loop or WrapMode.PingPong;
 
-    internal TrackSampler[] Samplers => samplers ??= [.. tracks.Select(t => new TrackSampler(t))];
+    internal TrackSampler[] Samplers
+    {
+        get
+        {
+            if (samplers is not null) return samplers;
+            var made = tracks.Select(t => new TrackSampler(t)).ToArray();
+            lastKey = made.Length == 0 ? 0f : made.Max(s => s.Length);
+            return samplers = made;
+        }
+    }
 
     /// <summary>Adds a track of keys for the object at <paramref name="path"/> below the animated one.</summary>
     public void AddTrack(string path, AnimatedProperty property, KeyInterpolation interpolation, params AnimationKey[] keys)

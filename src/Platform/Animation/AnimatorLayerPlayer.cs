@@ -100,7 +100,8 @@ internal sealed class AnimatorLayerPlayer
         return null;
     }
 
-    // A looping state reaches its exit time once per run; a state that plays once stays past it.
+    // A looping state first reaches its exit time after that many runs, then at the same point of every later run;
+    // a state that plays once stays past it.
     private static bool ExitReached(float exit, float before, float after, bool loops) =>
-        loops ? MathF.Floor(after - exit) > MathF.Floor(before - exit) : after >= exit;
+        after >= exit && (!loops || MathF.Floor(after - exit) > MathF.Floor(before - exit));
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Logging;
 
@@ -8,6 +9,8 @@ internal sealed class ClipBinding
 {
     private readonly TrackSampler[] samplers;
     private readonly int[] slots;
+    private Vector3[]? firstValues;
+    private Quaternion[]? firstRotations;
 
     public ClipBinding(AnimationClip clip, Transform root, PoseMixer mixer)
     {
@@ -44,12 +47,15 @@ internal sealed class ClipBinding
     public void Add(PoseMixer mixer, float time, float weight)
     {
         if (weight <= 0f) return;
+        // The first frame never changes, so additive players sample it once.
+        firstValues ??= [.. samplers.Select(s => s.Channel == PoseChannel.Rotation ? Vector3.Zero : s.Vector(0f))];
+        firstRotations ??= [.. samplers.Select(s => s.Channel == PoseChannel.Rotation ? s.Rotation(0f) : Quaternion.Identity)];
         for (int i = 0; i < samplers.Length; i++)
         {
             if (slots[i] < 0) continue;
             var s = samplers[i];
-            if (s.Channel == PoseChannel.Rotation) mixer.Add(slots[i], s.Rotation(0f), s.Rotation(time), weight);
-            else mixer.Add(slots[i], s.Vector(0f), s.Vector(time), weight);
+            if (s.Channel == PoseChannel.Rotation) mixer.Add(slots[i], firstRotations[i], s.Rotation(time), weight);
+            else mixer.Add(slots[i], firstValues[i], s.Vector(time), weight);
         }
     }
 }

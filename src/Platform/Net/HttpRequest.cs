@@ -1,4 +1,5 @@
 using System.Text;
+using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Routines;
 
 namespace Brinkrider.Platform.Net;
@@ -14,6 +15,7 @@ public sealed class HttpRequest : IRoutineWait
     private readonly CancellationTokenSource cancellation = new();
     private ReadOnlyMemory<byte> body = ReadOnlyMemory<byte>.Empty;
     private string? decodedText;
+    private Texture2D? decodedPicture;
 
     internal HttpRequest(string url)
     {
@@ -38,6 +40,21 @@ public sealed class HttpRequest : IRoutineWait
     /// <summary>The answer's body read as UTF-8 text; empty while pending and on failure.</summary>
     public string text => decodedText ??= Encoding.UTF8.GetString(body.Span);
 
+    /// <summary>
+    /// The answer read as a picture (PNG or JPEG), made once and kept; null while pending, on failure, or when
+    /// the answer is not one of those pictures.
+    /// </summary>
+    public Texture2D? texture
+    {
+        get
+        {
+            if (decodedPicture is not null || !isDone || body.IsEmpty) return decodedPicture;
+            var picture = new Texture2D(1, 1) { name = url };
+            if (picture.LoadImage(body.ToArray())) decodedPicture = picture;
+            return decodedPicture;
+        }
+    }
+
     /// <summary>True while the request is still running: routines that yield it resume once this turns false.</summary>
     public bool KeepWaiting => !isDone;
 
@@ -57,6 +74,7 @@ public sealed class HttpRequest : IRoutineWait
         error = failure;
         body = failure is null ? answer : ReadOnlyMemory<byte>.Empty;
         decodedText = null;
+        decodedPicture = null;
         isDone = true;
         cancellation.Dispose();
     }

@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.Services;
 
@@ -25,7 +26,7 @@ public sealed class HouseAdProvider : IAdProvider
     public string name => AdvertisingSettings.HouseProvider;
 
     /// <summary>The folder of the creatives and their pictures; null when the run has no content folder.</summary>
-    internal string? adsFolder { get; }
+    private string? adsFolder { get; }
 
     /// <summary>Real seconds before the interstitial's close button can be used.</summary>
     internal double closeDelaySeconds => settings.houseCloseDelaySeconds;
@@ -40,10 +41,10 @@ public sealed class HouseAdProvider : IAdProvider
     public void Shutdown() { }
 
     /// <summary>
-    /// Reads one creative in the background after the configured load time and reports the outcome;
-    /// <paramref name="ready"/> receives the creative (on the background thread) before the listener hears of it.
+    /// Reads one creative and its picture in the background after the configured load time and reports the
+    /// outcome; <paramref name="ready"/> receives them (on the background thread) before the listener hears of it.
     /// </summary>
-    internal void Fetch(string kind, IAdUnitListener listener, Action<HouseCreative> ready)
+    internal void Fetch(string kind, IAdUnitListener listener, Action<HouseCreative, Texture2D?> ready)
     {
         var wait = TimeSpan.FromSeconds(Math.Max(settings.houseLoadSeconds, 0));
         _ = Task.Run(async () =>
@@ -55,8 +56,22 @@ public sealed class HouseAdProvider : IAdProvider
                 listener.FailedToLoad(problem ?? "no creative");
                 return;
             }
-            ready(creative);
+            ready(creative, Picture(creative.picture));
             listener.Loaded();
         });
+    }
+
+    private Texture2D? Picture(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file) || adsFolder is null) return null;
+        try
+        {
+            // Only a file of the ads folder itself, whatever the creative names.
+            return Texture2D.Load(Path.Combine(adsFolder, Path.GetFileName(file)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

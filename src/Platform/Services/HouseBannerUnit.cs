@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.Services;
 
@@ -6,14 +7,19 @@ namespace Brinkrider.Platform.Services;
 internal sealed class HouseBannerUnit(HouseAdProvider provider, BannerSize size, BannerPlacement placement, IAdUnitListener listener) : IAdUnit
 {
     private volatile HouseCreative? creative;
+    private volatile Texture2D? picture;
     private HouseBannerView? view;
 
-    public void Load(AdLoadRequest request) => provider.Fetch(HouseAdProvider.BannerKind, listener, c => creative = c);
+    public void Load(AdLoadRequest request) => provider.Fetch(HouseAdProvider.BannerKind, listener, (c, p) =>
+    {
+        picture = p;
+        creative = c;
+    });
 
     public void Show()
     {
         if (view) view!.gameObject.SetActive(true);
-        else if (creative is { } loaded) view = HouseBannerView.Open(loaded, provider.adsFolder, size, placement);
+        else if (creative is { } loaded) view = HouseBannerView.Open(loaded, picture, size, placement);
     }
 
     public void Hide()

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.Services;
 
@@ -14,7 +14,7 @@ public sealed record HouseCreative
     /// <summary>Label of the interstitial's close button.</summary>
     public string action { get; init; } = "Close";
 
-    /// <summary>Picture file in the ads folder, or empty for none.</summary>
+    /// <summary>Picture file (PNG or JPEG) in the ads folder, or empty for none; a picture that cannot be read is left out.</summary>
     public string picture { get; init; } = "";
 
     /// <summary>RGBA, 0..1.</summary>
@@ -25,10 +25,10 @@ public sealed record HouseCreative
     public IReadOnlyList<float> text { get; init; } = [1f, 1f, 1f, 1f];
 
     /// <summary>An RGBA list as a colour; missing channels are 1.</summary>
-    public static Vector4 Colour(IReadOnlyList<float> rgba)
+    public static Color Colour(IReadOnlyList<float> rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         float At(int i) => i < rgba.Count ? Math.Clamp(rgba[i], 0f, 1f) : 1f;
-        return new Vector4(At(0), At(1), At(2), At(3));
+        return new Color(At(0), At(1), At(2), At(3));
     }
 }

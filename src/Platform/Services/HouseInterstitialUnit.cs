@@ -1,4 +1,4 @@
-using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.Services;
 
@@ -6,14 +6,19 @@ namespace Brinkrider.Platform.Services;
 internal sealed class HouseInterstitialUnit(HouseAdProvider provider, IAdUnitListener listener) : IAdUnit
 {
     private volatile HouseCreative? creative;
+    private volatile Texture2D? picture;
     private HouseInterstitialView? view;
 
-    public void Load(AdLoadRequest request) => provider.Fetch(HouseAdProvider.InterstitialKind, listener, c => creative = c);
+    public void Load(AdLoadRequest request) => provider.Fetch(HouseAdProvider.InterstitialKind, listener, (c, p) =>
+    {
+        picture = p;
+        creative = c;
+    });
 
     public void Show()
     {
         if (creative is not { } loaded || view) return;
-        view = HouseInterstitialView.Open(loaded, provider.adsFolder, provider.closeDelaySeconds, () =>
+        view = HouseInterstitialView.Open(loaded, picture, provider.closeDelaySeconds, () =>
         {
             view = null;
             listener.Closed();

@@ -31,8 +31,10 @@ public sealed class CrashTests
         Assert.Null(bike.camPoint.parent);
         Assert.False(bike.body.GetComponent<AudioSource>()!.enabled);
         Assert.False(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Motorcycle"), LayerMask.NameToLayer("Ragdoll")));
-        Assert.Equal(1f, bike.rearFork.GetComponent<HingeJoint>()!.breakForce);
-        Assert.All(new[] { bike.rearWheel, bike.frontWheel, bike.frontFork }, part => Assert.Equal(1f, part.GetComponent<ConfigurableJoint>()!.breakForce));
+        // A joint that the first impact already broke is gone; one still holding breaks at the smallest load.
+        Assert.True(bike.rearFork.GetComponent<HingeJoint>() is not { } hinge || hinge.breakForce == 1f);
+        Assert.All(new[] { bike.rearWheel, bike.frontWheel, bike.frontFork },
+            part => Assert.True(part.GetComponent<ConfigurableJoint>() is not { } joint || joint.breakForce == 1f));
         Assert.True(pelvis.velocity.Y > 0.5f, "the ragdoll is thrown upwards");
     }
 

@@ -81,4 +81,33 @@ public sealed class AnimationContentTests : IDisposable
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
         Assert.Null(assets.FindClip("absent"));
     }
+
+    public static TheoryData<string> ShippedFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var folder in new[] { "animations", "animators" })
+            foreach (var file in Directory.GetFiles(Path.Combine(ShippedContent, folder), "*.json").Order(StringComparer.Ordinal))
+                data.Add(folder + "/" + Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Every_shipped_clip_and_controller_reads_and_checks(string file)
+    {
+        var assets = new AnimationAssets(ShippedContent);
+        var name = file[(file.IndexOf('/', StringComparison.Ordinal) + 1)..];
+        if (file.StartsWith("animators/", StringComparison.Ordinal)) Assert.NotNull(assets.FindController(name));
+        else Assert.True(assets.FindClip(name)!.length > 0f);
+    }
+
+    private static string ShippedContent
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (Directory.Exists(Path.Combine(dir.FullName, "content", "animators"))) return Path.Combine(dir.FullName, "content");
+            throw new DirectoryNotFoundException("content/animators not found above the test folder");
+        }
+    }
 }

@@ -97,6 +97,20 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f, 2f)]
+    public void A_looping_state_leaves_at_its_exit_time_counted_in_runs(float exitTime, float leavesAfterSeconds)
+    {
+        var controller = Controller();
+        controller.layers[0].states[0].transitions.Add(new AnimatorStateTransition { destinationState = "Glide", hasExitTime = true, exitTime = exitTime });
+        var animator = Make(controller);
+        runtime.RunFrames((int)(leavesAfterSeconds * 60) - 3);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        runtime.RunFrames(6);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Glide"));
+    }
+
     [Fact]
     public void A_trigger_fires_one_transition_and_is_used_up()
     {

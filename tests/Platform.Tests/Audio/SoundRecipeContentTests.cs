@@ -18,7 +18,7 @@ public sealed class SoundRecipeContentTests
     public void TheGameHasItsSounds()
     {
         string[] needed = ["engine", "coin", "star", "explosion", "barrel_blast", "crash", "bones_crack", "crowd_ooh", "siren",
-            "helicopter", "tower_fall", "wood_logs", "rolling_ball", "button_click", "checkpoint", "finish", "tyre_land", "ambience"];
+            "helicopter", "tower_fall", "wood_logs", "rolling_ball", "button_click", "checkpoint", "finish", "tyre_land", "ambience", "flip", "game_over"];
         var present = Directory.GetFiles(Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
         Assert.All(needed, n => Assert.Contains(n, present));
     }
@@ -34,6 +34,7 @@ public sealed class SoundRecipeContentTests
         double rms = Math.Sqrt(samples.Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms})");
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.InRange(samples.Average(), -0.01f, 0.01f);
         if (recipe.Loop)
         {
             // The seam is no bigger a step than the loudest steps inside the sound.

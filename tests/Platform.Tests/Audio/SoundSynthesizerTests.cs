@@ -27,6 +27,22 @@ public sealed class SoundSynthesizerTests
         Assert.Equal(0.8f, samples.Max(MathF.Abs), 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LopsidedWavesComeOutWithoutASteadyOffset(bool loop)
+    {
+        var recipe = new SoundRecipe
+        {
+            Duration = 1f,
+            Loop = loop,
+            Layers = [new LayerRecipe { Wave = Waveform.Pulse, Frequency = 60f, Duty = 0.2f, Envelope = new EnvelopeRecipe { Attack = 0f, Release = 0f } }],
+        };
+        var samples = SoundSynthesizer.Render(recipe);
+        // Skip the high-pass's first tenth of a second, where a one-shot's offset is still draining away.
+        Assert.InRange(samples.Skip(4410).Average(), -0.01f, 0.01f);
+    }
+
     [Fact]
     public void SameRecipeGivesSameSamplesAndSeedsChangeNoise()
     {

@@ -36,10 +36,16 @@ public sealed class HttpTransportTests
         Assert.Equal(expectedText, request.text);
     }
 
-    [Fact]
-    public void Binary_answers_keep_their_bytes()
+    // The head of a PNG file of 3 × 2 pixels, and the head of a GIF: only the first reads as a picture.
+    private const string PngHead = "89504E470D0A1A0A0000000D49484452000000030000000208060000";
+    private const string GifHead = "474946383961ff00";
+
+    [Theory]
+    [InlineData(PngHead, 3, 2)]
+    [InlineData(GifHead, 0, 0)]
+    public void Binary_answers_keep_their_bytes_and_read_as_a_picture_when_they_are_one(string hex, int width, int height)
     {
-        var picture = new byte[] { 0x47, 0x49, 0x46, 0x38, 0x39, 0x61, 0x00, 0xff };
+        var picture = Convert.FromHexString(hex);
         using var server = new LocalHttpServer(async (_, context) =>
         {
             context.Response.ContentLength64 = picture.Length;
@@ -49,11 +55,13 @@ public sealed class HttpTransportTests
         var dispatcher = new MainThreadDispatcher();
         using var transport = new HttpTransport(dispatcher);
 
-        var request = transport.Get(server.url + "image.gif");
+        var request = transport.Get(server.url + "image");
+        Assert.Null(request.texture);
         CompleteOnMainThread(dispatcher, request);
 
         Assert.Null(request.error);
         Assert.Equal(picture, request.data.ToArray());
+        Assert.Equal((width, height), request.texture is { } t ? (t.width, t.height) : (0, 0));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class AnalyticsModuleTests
     }
 
     [Fact]
-    public async Task Frames_keep_running_under_a_stalled_endpoint_and_the_log_says_what_was_dropped()
+    public async Task Frames_keep_running_under_a_stalled_endpoint_and_the_log_says_what_was_dropped_without_flooding()
     {
         using var server = new LocalHttpServer((_, _) => Task.Delay(Timeout.Infinite));
         var runtime = Runtime.CreateHeadless(new RuntimeOptions
@@ -33,7 +33,12 @@ public sealed class AnalyticsModuleTests
             Assert.True(SpinWait.SpinUntil(() => server.requestCount == 1, TimeSpan.FromSeconds(20)));
             Assert.InRange(client.droppedCount, 600 - 16 - 4, 600 - 16 - 1);
             Assert.Equal(600, client.droppedCount + client.pendingCount);
-            Assert.True(runtime.Log.Contains(LogLevel.Warning, $"{client.droppedCount} in all this run"));
+            // Ten seconds of frames at 1/60 s: the first drop is reported at once, then at most every ten seconds.
+            Assert.InRange(runtime.Log.Recent.Count(e => e.Message.Contains("events dropped", StringComparison.Ordinal)), 1, 2);
+
+            var total = client.droppedCount;
+            await Task.Run(runtime.Dispose).WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(runtime.Log.Contains(LogLevel.Warning, $"{total} in all this run"));
         }
         finally
         {

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Tests.Scenes;
 using Brinkrider.Platform.Timing;
+using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Platform.Tests.Services;
 
@@ -68,30 +71,60 @@ public sealed class HouseAdProviderTests : IDisposable
         return ad;
     }
 
-    [Fact]
-    public void The_interstitial_covers_the_game_and_closes_only_after_its_moment_even_while_paused()
+    private void Click(float x, float y)
+    {
+        var script = runtime!.GetModule<InputModule>()!.Script;
+        script.MouseDown(new Vector2(x, y));
+        runtime.RunFrames(1);
+        script.MouseUp(new Vector2(x, y));
+        runtime.RunFrames(1);
+    }
+
+    private void PressEnter()
+    {
+        runtime!.GetModule<InputModule>()!.Script.Tap(KeyCode.Return);
+        runtime.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_interstitial_covers_the_game_and_its_button_closes_it_only_after_its_moment_even_while_paused(bool byKey)
     {
         var ad = LoadedInterstitial();
+        var clicksBeneath = 0;
+        var game = RectTransform.Create("Pause menu");
+        game.gameObject.AddComponent<Canvas>();
+        var resume = RectTransform.Create("Resume", game);
+        resume.anchorMin = Vector2.Zero;
+        resume.anchorMax = Vector2.One;
+        resume.gameObject.AddComponent<Image>();
+        resume.gameObject.AddComponent<Button>().onClick.AddListener(() => clicksBeneath++);
         Time.timeScale = 0.000001f;
+
         ad.Show();
         runtime!.RunFrames(1);
         var view = OpenView()!;
-        Assert.Equal("RIDE ON", view.creative.headline);
+        var label = view.closeButton!.GetComponentInChildren<Text>()!;
+        var button = view.closeButton.GetComponent<RectTransform>()!.GetWorldRect().center;
+        Assert.Equal(("RIDE ON", "Keep riding (2)"), (view.creative.headline, label.text));
         Assert.Equal(AdState.Showing, ad.state);
 
-        view.Close();
-        runtime.RunFrames(5);
+        Click(button.X, button.Y);
+        Click(100, 600);
+        PressEnter();
         Assert.True(view);
-        Assert.False(view.canClose);
+        Assert.Equal("Keep riding (1)", label.text);
 
-        runtime.RunFrames(4);
-        Assert.True(view.canClose);
-        view.Close();
         runtime.RunFrames(1);
+        Assert.Equal("Keep riding", label.text);
+        if (byKey) PressEnter();
+        else Click(button.X, button.Y);
 
         Assert.False(view);
         Assert.Equal(AdState.Closed, ad.state);
         Assert.Equal(["loaded", "opening", "closed"], raised);
+        Assert.Equal(0, clicksBeneath);
     }
 
     [Fact]
@@ -148,7 +181,7 @@ public sealed class HouseAdProviderTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_strip_goes_up_at_its_placement_and_can_be_hidden_and_released()
+    public void The_banner_strip_spans_the_window_at_its_placement_follows_its_height_and_can_be_hidden_and_released()
     {
         Start();
         var banner = Adverts.CreateBanner("house-banner", BannerSize.FullWidth, BannerPlacement.Top);
@@ -157,7 +190,12 @@ public sealed class HouseAdProviderTests : IDisposable
         runtime!.RunFrames(1);
 
         var strip = EngineObject.FindObjectOfType<HouseBannerView>()!;
-        Assert.Equal((BannerPlacement.Top, "STRIP"), (strip.placement, strip.creative.headline));
+        Assert.Equal("STRIP", strip.creative.headline);
+        Assert.Equal(new Rect(0, 670, 1280, 50), strip.stripRect!.GetWorldRect());
+
+        runtime.ScreenHeight = 1080;
+        runtime.RunFrames(1);
+        Assert.Equal(new Rect(0, 990, 1280, 90), strip.stripRect.GetWorldRect());
 
         banner.Hide();
         Assert.False(strip.gameObject.activeSelf);

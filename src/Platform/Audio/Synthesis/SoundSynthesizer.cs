@@ -32,8 +32,16 @@ public static class SoundSynthesizer
 
         var output = new float[length];
         Array.Copy(mix, output, length);
-        if (fadeLength > 0) BlendLoop(mix, output, fadeLength);
-        else FadeEnd(output, (int)(EndFade * rate));
+        if (fadeLength > 0)
+        {
+            BlendLoop(mix, output, fadeLength);
+            RemoveMean(output);
+        }
+        else
+        {
+            BlockDc(output, rate);
+            FadeEnd(output, (int)(EndFade * rate));
+        }
         Normalise(output, recipe.Peak);
         return output;
     }
@@ -79,6 +87,30 @@ public static class SoundSynthesizer
         {
             float x = (i + 0.5f) / fadeLength;
             output[i] = output[i] * MathF.Sin(x * MathF.PI / 2f) + mix[length + i] * MathF.Cos(x * MathF.PI / 2f);
+        }
+    }
+
+    // Lopsided waves (narrow pulses, driven layers) carry a steady offset that only wastes headroom and thumps when a
+    // voice starts or stops. A loop loses it exactly, which keeps its seam; a one-shot goes through a gentle high-pass
+    // (about 15 Hz) that starts from silence, so its first sample stays where it was.
+    private static void RemoveMean(float[] output)
+    {
+        double sum = 0;
+        foreach (float s in output) sum += s;
+        float mean = (float)(sum / Math.Max(1, output.Length));
+        for (int i = 0; i < output.Length; i++) output[i] -= mean;
+    }
+
+    private static void BlockDc(float[] output, float rate)
+    {
+        float keep = 1f - 2f * MathF.PI * 15f / rate;
+        float previousIn = 0f, previousOut = 0f;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float x = output[i];
+            previousOut = x - previousIn + keep * previousOut;
+            previousIn = x;
+            output[i] = previousOut;
         }
     }
 

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Brinkrider.Game.Services;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Services;
+
+namespace Brinkrider.Bench.Services;
+
+/// <summary>
+/// What the run's services cost a frame: the advert handler with the house provider keeping its adverts
+/// loaded, and an analytics event every frame posted to an endpoint that accepts connections but never answers.
+/// </summary>
+internal sealed class ServicesBench : IBenchmark
+{
+    public string Name => "services-frame";
+
+    private sealed class Reporter : Behaviour
+    {
+        protected override void Update() => Analytics.ProgressionEvent(ProgressionStatus.Start, "Level_1 Start");
+    }
+
+    public void Run(TextWriter output)
+    {
+        using var stalled = new TcpListener(IPAddress.Loopback, 0);
+        stalled.Start();
+        var endpoint = $"http://127.0.0.1:{((IPEndPoint)stalled.LocalEndpoint).Port}/";
+        var data = Directory.CreateTempSubdirectory("brinkrider-bench-");
+        try
+        {
+            using var runtime = Runtime.CreateHeadless(new RuntimeOptions
+            {
+                DataFolder = data.FullName,
+                Analytics = new AnalyticsSettings { endpoint = endpoint, requestTimeoutSeconds = 600 },
+            });
+            runtime.DefineScene("Bench", () =>
+            {
+                new GameObject("QuorBridge").AddComponent<QuorBridge>();
+                new GameObject("AdvertHandler").AddComponent<AdvertHandler>();
+                new GameObject("Reporter").AddComponent<Reporter>();
+            });
+            runtime.LoadScene("Bench");
+            runtime.RunFrames(600); // warm up: JIT, first loads, the poster stuck on its first batch
+
+            const int frames = 6000;
+            var times = new double[frames];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                runtime.RunFrames(1);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
+            output.WriteLine($"frames: {frames}, events dropped so far: {client.droppedCount}, waiting: {client.pendingCount}");
+            output.WriteLine($"frame median: {times[frames / 2]:F1} µs, 99th percentile: {times[frames * 99 / 100]:F1} µs, worst: {times[^1]:F1} µs");
+            output.WriteLine($"main-thread allocations per frame: {(double)allocated / frames:F0} bytes");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Brinkrider.Game.Services;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Timing;
+
+namespace Brinkrider.Game.Tests.Services;
+
+/// <summary>The shipped run-long scene and house creatives, as a paused game meets them.</summary>
+public sealed class AdvertsInPlayTests : IDisposable
+{
+    private Runtime? runtime;
+
+    public void Dispose() => runtime?.Dispose();
+
+    private void Start(AdvertisingSettings adverts)
+    {
+        ComponentTypes.Register(typeof(AdvertHandler).Assembly);
+        runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true, Advertising = adverts });
+        runtime.DefineScene("level1", static () => { });
+        runtime.LoadScene("level1");
+        GameEssentialLoader.LoadIfMissing();
+        // Loads finish in the background; frames never wait for them, so poll with frames.
+        for (var i = 0; i < 2000 && !(Settled(AdvertHandler.instance?.interstitial) && Settled(AdvertHandler.instance?.bannerView)); i++)
+        {
+            runtime.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        runtime.RunFrames(1);
+    }
+
+    private static bool Settled(Advert? ad) => ad?.state is AdState.Loaded or AdState.Failed;
+
+    [Fact]
+    public void By_default_a_paused_game_shows_a_house_interstitial_the_player_can_close_and_the_banner_stays()
+    {
+        Start(new AdvertisingSettings());
+        var closed = 0;
+        AdvertHandler.OnInterstatialAdClosed.Add(() => closed++);
+        var banner = EngineObject.FindObjectOfType<HouseBannerView>();
+        Assert.True(banner);
+
+        Time.timeScale = 0.000001f;
+        QuorBridge.LaunchAdInterstitial();
+        runtime!.RunFrames(1);
+        var view = EngineObject.FindObjectOfType<HouseInterstitialView>()!;
+        Assert.True(view);
+        Assert.False(view.canClose);
+
+        runtime.RunFor(Adverts.settings.houseCloseDelaySeconds);
+        view.closeButton!.Press();
+        runtime.RunFrames(2);
+
+        Assert.False(view);
+        Assert.Equal(1, closed);
+        Assert.True(banner && banner!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void With_adverts_off_nothing_is_shown_and_nothing_waits()
+    {
+        Start(AdvertisingSettings.Off);
+        Time.timeScale = 0.000001f;
+
+        QuorBridge.LaunchAdInterstitial();
+        runtime!.RunFrames(1);
+
+        Assert.Null(EngineObject.FindObjectOfType<HouseInterstitialView>());
+        Assert.Null(EngineObject.FindObjectOfType<HouseBannerView>());
+        Assert.Equal(0, runtime.Log.WarningCount + runtime.Log.ErrorCount);
+    }
+}
