@@ -85,6 +85,24 @@ public sealed class WinTests
         Assert.Equal(0, PlayerPrefs.GetInt("LevelStats2"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(31)]
+    public void ALevelMissingFromTheTablesScoresFromZeroAndPlacesNoCoins(int level)
+    {
+        using var play = new LevelPlay();
+        var manager = LevelPlay.Manager;
+        manager.selectedLevel = level;
+        GamePlayUIManager.score = 50;
+        GamePlayUIManager.coinsCollected = 1;
+        play.Runtime.RunFrames(1);
+        Assert.Equal("1/0", manager.coinText!.text);
+        LevelPlay.PlaceAtRider("Finish");
+        play.Steps();
+        play.Runtime.RunFor(3);
+        Assert.Equal(1, manager.gameWinMenu!.GetComponent<GameOver>()!.filledStarsArray.Count(s => s.enabled));
+    }
+
     [Fact]
     public void TheScoreCountsUpInFiftiesToTheExactScore()
     {

@@ -36,6 +36,7 @@ public sealed class CrashTests
         Assert.True(bike.rearFork.GetComponent<HingeJoint>() is not { } hinge || hinge.breakForce == 1f);
         Assert.All(new[] { bike.rearWheel, bike.frontWheel, bike.frontFork },
             part => Assert.True(part.GetComponent<ConfigurableJoint>() is not { } joint || joint.breakForce == 1f));
+        play.Steps(3);
         Assert.True(pelvis.velocity.Y > 0.5f, "the ragdoll is thrown upwards");
         Assert.True(pelvis.velocity.X > 6f, "the rider flies on at the bike's speed");
     }
