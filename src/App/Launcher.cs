@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Services;
 
 namespace Brinkrider.App;
 
@@ -14,10 +15,10 @@ internal static class Launcher
         }
         var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
-        if (options.NoAds) settings = settings with { AdProvider = "none" };
+        if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
         try
         {
-            if (options.Headless) return HeadlessLauncher.Run(options, dataFolder, output, errors);
+            if (options.Headless) return HeadlessLauncher.Run(options, settings, dataFolder, output, errors);
         }
         catch (InputSetupException e)
         {

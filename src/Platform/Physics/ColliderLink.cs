@@ -35,6 +35,9 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     /// <summary>How the transform has been moving, once something moves it.</summary>
     public MoverTrack? Track { get; set; }
 
+    /// <summary>Set when the transform moved since the last step (reported by the transform itself).</summary>
+    public bool PoseNoted { get; set; }
+
     /// <summary>The transform version seen at the last sync.</summary>
     public int SyncedVersion { get; set; }
 
@@ -61,6 +64,7 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     {
         if (collider.link is { } link) return link;
         var module = PhysicsModule.Of(collider.gameObject.runtime);
+        module.Sync.Follow(collider);
         return collider.link = new ColliderLink(module, collider, module.World.CreateProxy(collider));
     }
 

@@ -61,6 +61,17 @@ public sealed class AnimationContentTests : IDisposable
         Assert.Equal(["Take 001"], stand.States.Select(s => s.name));
     }
 
+    [Fact]
+    public void A_scene_naming_a_broken_controller_is_refused_with_the_scene_s_field_and_the_asset_s_problem()
+    {
+        content.Write("animators/broken.json", """{"layers": []}""")
+            .Scene("Yard", """{"objects": [{"name": "Container", "components": [{"type": "Animator", "runtimeAnimatorController": "broken"}]}]}""");
+        runtime = content.Start();
+        var error = Assert.Throws<Platform.Scenes.ContentException>(() => runtime.LoadScene("Yard"));
+        Assert.Contains("Animator.runtimeAnimatorController", error.Message, StringComparison.Ordinal);
+        Assert.Contains("animators/broken.json: the controller has no layers", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("animators", """{"layers": [{"states": [{"name": "A", "clip": "missing"}]}]}""", "no clip asset named \"missing\"")]
     [InlineData("animators", """{"layers": [{"states": [{"name": "A", "transitions": [{"destinationState": "B", "hasExitTime": true}]}]}]}""", "\"B\", which is not a state")]

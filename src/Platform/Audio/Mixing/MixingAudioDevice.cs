@@ -18,6 +18,8 @@ public sealed class MixingAudioDevice : IAudioDevice
     /// <summary>Voices mixed at once; starts beyond it are dropped (the oldest sounds matter more than a 65th coin).</summary>
     public const int MaxVoices = 64;
 
+    private const int MaxQueuedCommands = 4096;
+
     private readonly ConcurrentQueue<MixCommand> commands = new();
     private readonly List<MixVoice> voices = [];
     private readonly Reverb reverb = new(OutputRate, 0.5f, 0.5f);
@@ -42,7 +44,12 @@ public sealed class MixingAudioDevice : IAudioDevice
         commands.Enqueue(new MixCommand(MixCommandKind.Start, voice, clip.GetSamples(), clip.frequency, mix, startSeconds, 0f, default));
     }
 
-    public void UpdateVoice(int voice, AudioVoiceMix mix) => commands.Enqueue(new MixCommand(MixCommandKind.Update, voice, null, 0, mix, 0f, 0f, default));
+    /// <summary>Mixes come every frame and each replaces the last, so while the sound card is not asking for blocks
+    /// (its first call can be seconds away) they are dropped rather than piled up.</summary>
+    public void UpdateVoice(int voice, AudioVoiceMix mix)
+    {
+        if (commands.Count < MaxQueuedCommands) commands.Enqueue(new MixCommand(MixCommandKind.Update, voice, null, 0, mix, 0f, 0f, default));
+    }
 
     public void PauseVoice(int voice) => Send(MixCommandKind.Pause, voice);
 

@@ -71,4 +71,18 @@ public sealed class MixingAudioDeviceTests
         Render();
         Assert.Equal(0f, Render().Max(MathF.Abs));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Inside_a_reverb_zone_a_sound_leaves_a_tail_after_it_ends(bool inZone)
+    {
+        if (inZone) mixer.SetReverb(new AudioReverbMix(1f, 0.8f, 0.3f, 0.5f));
+        var blip = AudioClip.FromSamples("blip", [.. Enumerable.Range(0, 2048).Select(i => MathF.Sin(i * 0.3f) * 0.8f)], 44100);
+        mixer.StartVoice(1, blip, new AudioVoiceMix(1f, 1f, 0f, false), 0f, new("blip", true));
+        Render(4);
+        float tail = Render(2).Max(MathF.Abs);
+        if (inZone) Assert.True(tail > 0.01f, $"tail {tail}");
+        else Assert.Equal(0f, tail);
+    }
 }
