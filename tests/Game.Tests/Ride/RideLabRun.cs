@@ -14,6 +14,7 @@ internal sealed class RideLabRun : IDisposable
     public RideLabRun(int bike = 0)
     {
         Runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        GameSetup.Prepare();
         BikeSelection.selectedItem = bike;
         Runtime.LoadScene("RideLab");
         Runtime.RunFrames(2);
