@@ -26,7 +26,7 @@ internal static class GameStatics
     }
 
     /// <summary>Each run gets the game's layer names before any scene loads.</summary>
-    private static void DefineLayers()
+    internal static void DefineLayers()
     {
         if (Runtime.HasCurrent) GameLayers.Define(Runtime.Current.Layers);
     }

@@ -175,7 +175,7 @@ public sealed partial class BikeController : Behaviour
         initPos = character.transform.localPosition;
         jumpPosition = initPos + new Vector3(0f, 0.2f, 0f);
 
-        if (Camera.main is { } cam && cam.GetComponent<SmoothFollow>() is { } follow) follow.distance = CameraDistance;
+        if (Camera.main is { } cam && cam.GetComponentInParent<SmoothFollow>() is { } follow) follow.distance = CameraDistance;
         if (SmoothFollowPos.instance is { } proxy) proxy.target = body.transform;
         if (SoundManager.instance is { } sound) sound.EngineSound();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Ride;
@@ -8,7 +9,8 @@ namespace Brinkrider.Game.Ride;
 /// <summary>
 /// The main camera's follow: it stays <see cref="distance"/> behind its target along the target's heading and
 /// <see cref="height"/> above it, easing its heading and height towards the target's, and looks at the target.
-/// Runs after every other per-frame work, so it sees where the bike ended up this frame.
+/// Runs after every other per-frame work, so it sees where the bike ended up this frame. It may sit on the main
+/// camera itself or on a mount above it; on a mount, shakes of the camera's own local position stay visible.
 /// </summary>
 public sealed class SmoothFollow : Behaviour
 {
@@ -28,7 +30,8 @@ public sealed class SmoothFollow : Behaviour
 
     protected override void Start()
     {
-        if (!GetComponent<AudioListener>()) gameObject.AddComponent<AudioListener>();
+        var listenerHost = Camera.main is { } cam ? cam.gameObject : gameObject;
+        if (!listenerHost.GetComponent<AudioListener>()) listenerHost.AddComponent<AudioListener>();
     }
 
     protected override void LateUpdate()

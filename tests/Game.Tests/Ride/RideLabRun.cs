@@ -11,9 +11,10 @@ internal sealed class RideLabRun : IDisposable
     /// <summary>Where the chassis is when the bike leaves the top of the lab's big ramp.</summary>
     public const float BigRampTakeOffX = 156f;
 
-    public RideLabRun(int bike = 0)
+    public RideLabRun(int bike = 0, bool phone = false)
     {
-        Runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        Runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true, IsMobilePlatform = phone });
+        GameSetup.Prepare();
         BikeSelection.selectedItem = bike;
         Runtime.LoadScene("RideLab");
         Runtime.RunFrames(2);
