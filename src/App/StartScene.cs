@@ -1,4 +1,4 @@
-using Brinkrider.Game.Services;
+using Brinkrider.Game;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 
@@ -12,8 +12,8 @@ internal static class StartScene
     /// <summary>Opens the first scene; a missing or broken one is reported in one line and nothing runs.</summary>
     public static bool TryOpen(Runtime runtime, LaunchOptions options, TextWriter errors)
     {
-        // Scene files name the game's behaviours by class name.
-        ComponentTypes.Register(typeof(QuorBridge).Assembly);
+        // Scene files name the game's behaviours by class name and its physics layers by name.
+        GameSetup.Prepare();
         try
         {
             runtime.LoadScene(NameFor(options));

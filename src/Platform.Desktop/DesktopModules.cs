@@ -11,5 +11,6 @@ internal static class DesktopModules
         var scene = new SceneRenderer(window, options.ShadowMapSize);
         yield return scene;
         yield return new FrameStatsOverlay(scene, options.ShowFrameStats);
+        yield return new Audio.DesktopAudioDevice();
     }
 }

@@ -1,0 +1,75 @@
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Game.Tests.Ride;
+
+/// <summary>The real bikes on the ride lab, played through the keyboard.</summary>
+public sealed class RideTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Full_throttle_on_the_flat_covers_ground_upright(int bike)
+    {
+        using var lab = new RideLabRun(bike);
+        var startX = lab.X;
+
+        lab.Hold(KeyCode.UpArrow, 6);
+        lab.RunGameSeconds(6);
+
+        Assert.False(BikeController.crashed);
+        Assert.True(lab.X - startX >= 60f, $"covered {lab.X - startX:F1}");
+        Assert.True(lab.Pitch is < 30f or > 330f, $"pitch {lab.Pitch:F0}");
+        Assert.Equal(0, GamePlayUIManager.score);
+    }
+
+    [Fact]
+    public void Braking_from_speed_stops_the_bike_within_a_few_lengths_and_then_backs_it_up()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 3);
+        lab.RunGameSeconds(3);
+        Assert.True(lab.Bike.body.velocity.X > 10f);
+        var brakedAt = lab.X;
+
+        lab.Press(KeyCode.DownArrow);
+        lab.RunUntil(() => lab.Bike.body.velocity.X <= 0.5f, 1);
+        Assert.True(lab.X - brakedAt < 8f, $"stopped after {lab.X - brakedAt:F1}");
+
+        lab.RunGameSeconds(1);
+        Assert.True(lab.Bike.body.velocity.X < -1f, "the brake held at a standstill drives backwards");
+        Assert.False(BikeController.crashed);
+    }
+
+    [Fact]
+    public void Leaning_back_under_throttle_lifts_the_nose()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 3);
+        lab.RunGameSeconds(1);
+
+        lab.Hold(KeyCode.LeftArrow, 1);
+        lab.RunUntil(() => lab.Pitch is > 10f and < 90f, 1);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.LeftArrow, 1.2, "Back Flip \n +200")]
+    [InlineData(KeyCode.RightArrow, 1.5, "Front Flip\n +200")]
+    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(KeyCode lean, double seconds, string text)
+    {
+        using var lab = new RideLabRun();
+        lab.Press(KeyCode.UpArrow);
+        lab.RunUntil(() => lab.X >= RideLabRun.BigRampTakeOffX, 20);
+        lab.Release(KeyCode.UpArrow);
+
+        lab.Hold(lean, seconds);
+        lab.RunGameSeconds(3);
+
+        Assert.False(BikeController.crashed);
+        Assert.Equal(200, GamePlayUIManager.score);
+        Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+    }
+}
