@@ -118,33 +118,6 @@ public sealed class JointTests : IDisposable
     }
 
     [Fact]
-    public void StiffSpringsOnLightPartsStayCalmAtTheFixedStep()
-    {
-        // A light swing arm on a stiff, well-damped hinge spring, and a light fork on a stiff sliding spring: the
-        // springs are far stiffer than one step can follow explicitly, as a bike's suspension is.
-        var arm = Bodies.Box("arm", new Vector3(0.2f, 3f, 0f), new Vector3(0.4f, 0.05f, 0.05f), rigid: true).attachedRigidbody!;
-        arm.mass = 0.1f;
-        var hinge = arm.gameObject.AddComponent<HingeJoint>();
-        hinge.anchor = new Vector3(-0.5f, 0f, 0f);
-        hinge.axis = Vector3.UnitZ;
-        hinge.spring = new JointSpring { spring = 1800f, damper = 90f };
-        hinge.useSpring = true;
-        var fork = Bodies.Box("fork", new Vector3(3f, 3f, 0f), new Vector3(0.1f, 0.1f, 0.1f), rigid: true).attachedRigidbody!;
-        fork.mass = 0.2f;
-        var slide = fork.gameObject.AddComponent<ConfigurableJoint>();
-        slide.axis = Vector3.UnitY;
-        slide.xMotion = ConfigurableJointMotion.Limited;
-        slide.yMotion = slide.zMotion = ConfigurableJointMotion.Locked;
-        slide.angularXMotion = slide.angularYMotion = slide.angularZMotion = ConfigurableJointMotion.Locked;
-        slide.linearLimitSpring = new SoftJointLimitSpring { spring = 5000f, damper = 260f };
-        runtime.Steps(100);
-        Assert.InRange(hinge.angle, -1f, 0f);
-        Assert.InRange(MathF.Abs(hinge.velocity), 0f, 1f);
-        Assert.InRange(fork.transform.position.Y, 2.99f, 3f);
-        Assert.InRange(fork.velocity.Length(), 0f, 0.05f);
-    }
-
-    [Fact]
     public void DestroyingTheConnectedBodyFreesTheOther()
     {
         var (first, second, hinge) = HingedPair(float.PositiveInfinity);

@@ -56,11 +56,11 @@ internal sealed class ConfigurableConstraints : JointConstraints
         var direction = limited * (1f / distance);
         var relative = JointImpulses.PointVelocity(Own, onOwn) - JointImpulses.PointVelocity(Connected, onConnected);
         var spring = settings.LinearLimitSpring;
-        var mass = JointImpulses.LinearMass(Own, onOwn, Connected, onConnected, direction);
-        var impulse = JointImpulses.SpringImpulse(spring.spring, spring.damper, excess, JVector.Dot(relative, direction), mass, substep);
-        SpringForce = MathF.Abs(impulse) / substep;
-        JointImpulses.ApplyAt(Own, direction * impulse, onOwn);
-        JointImpulses.ApplyAt(Connected, direction * -impulse, onConnected);
+        var force = -spring.spring * excess - spring.damper * JVector.Dot(relative, direction);
+        SpringForce = MathF.Abs(force);
+        var impulse = direction * (force * substep);
+        JointImpulses.ApplyAt(Own, impulse, onOwn);
+        JointImpulses.ApplyAt(Connected, -impulse, onConnected);
     }
 
     private void BuildLinear(Vector3[] axes, JVector anchor)

@@ -11,7 +11,6 @@ internal sealed class HingeConstraints : JointConstraints
 {
     private readonly HingeAngle hinge;
     private readonly JVector localAxis;
-    private readonly JVector localAnchor;
     private AngularMotor? motor;
     private HingeSettings settings;
 
@@ -23,7 +22,6 @@ internal sealed class HingeConstraints : JointConstraints
         hinge = AddAngular<HingeAngle>();
         hinge.Initialize(worldAxis, AngularLimit.Full);
         localAxis = JVector.ConjugatedTransform(worldAxis, own.Orientation);
-        localAnchor = JVector.ConjugatedTransform(anchor.ToJitter() - own.Position, own.Orientation);
         Configure(settings);
     }
 
@@ -67,14 +65,13 @@ internal sealed class HingeConstraints : JointConstraints
             motor.MaximumTorque = RelativeSpeed() * MathF.Sign(target) >= MathF.Abs(target) ? 0f : MathF.Max(0f, m.force);
         }
         if (settings.Spring is not { } spring) return;
-        var axis = WorldAxis();
-        var offset = hinge.Angle.Radian - spring.targetPosition * (MathF.PI / 180f);
-        var pivot = Own.Position + JVector.Transform(localAnchor, Own.Orientation);
-        var inertia = JointImpulses.AngularMass(Own, Connected, axis, pivot);
-        var impulse = JointImpulses.SpringImpulse(spring.spring, spring.damper, offset, RelativeSpeed(), inertia, substep);
-        SpringTorque = MathF.Abs(impulse) / substep;
-        JointImpulses.ApplyAngular(Own, axis * impulse);
-        JointImpulses.ApplyAngular(Connected, axis * -impulse);
+        var angle = hinge.Angle.Radian;
+        var targetAngle = spring.targetPosition * (MathF.PI / 180f);
+        var torque = spring.spring * (targetAngle - angle) - spring.damper * RelativeSpeed();
+        SpringTorque = MathF.Abs(torque);
+        var impulse = WorldAxis() * (torque * substep);
+        JointImpulses.ApplyAngular(Own, impulse);
+        JointImpulses.ApplyAngular(Connected, -impulse);
     }
 
     protected override void RemoveExtras()
