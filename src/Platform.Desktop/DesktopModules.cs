@@ -8,8 +8,10 @@ internal static class DesktopModules
 {
     public static IEnumerable<IRuntimeModule> Create(DesktopWindow window, DesktopOptions options)
     {
+        yield return new Input.DesktopInputDevice(new Input.DesktopInputOptions { PhoneMode = options.Runtime.IsMobilePlatform });
         var scene = new SceneRenderer(window, options.ShadowMapSize);
         yield return scene;
+        yield return new UI.UiOverlay();
         yield return new FrameStatsOverlay(scene, options.ShowFrameStats);
         yield return new Audio.DesktopAudioDevice();
     }
