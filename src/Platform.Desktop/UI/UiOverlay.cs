@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinkrider.Platform.Desktop.Rendering;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.UI;
@@ -17,7 +18,8 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
 {
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
-    private readonly Func<Texture2D?, uint> pictures;
+    private Func<Texture2D?, uint>? pictures;
+    private GpuTextureCache? ownPictures;
     private readonly List<UiVertex> triangles = [];
     private readonly HashSet<string> warned = [];
     private FontFaces? faces;
@@ -25,7 +27,12 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
     private Runtime? runtime;
     private UiModule? ui;
 
-    /// <param name="pictures">The GPU picture of a texture (a plain white one for null), shared with the 3D renderer's uploads.</param>
+    /// <summary>An overlay that uploads the widgets' pictures itself, once the window is open.</summary>
+    public UiOverlay()
+    {
+    }
+
+    /// <param name="pictures">The GPU picture of a texture (a plain white one for null).</param>
     public UiOverlay(Func<Texture2D?, uint> pictures)
     {
         this.pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
@@ -34,6 +41,11 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
+        if (pictures is null)
+        {
+            ownPictures = new GpuTextureCache(WarnOnce);
+            pictures = ownPictures.Get;
+        }
         ui = runtime.GetModule<UiModule>();
         faces = new FontFaces(WarnOnce);
         texts = new TextPainter(faces);
@@ -72,6 +84,8 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         faces?.Dispose();
         faces = null;
         texts = null;
+        ownPictures?.Dispose();
+        ownPictures = null;
     }
 
     private void DrawItem(UiDrawItem item, float height)
@@ -114,7 +128,7 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         if (picture is null && faces!.Current is { SolidUv: { } solid } face)
             GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, face.Font.Texture.Id, solid, bytes, offset);
         else
-            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, pictures(picture), null, bytes, offset);
+            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, pictures!(picture), null, bytes, offset);
     }
 
     private static void Scissor(Rect? clip, float height)
