@@ -1,4 +1,7 @@
+using Brinkrider.Platform.Desktop.Audio;
+using Brinkrider.Platform.Desktop.Input;
 using Brinkrider.Platform.Desktop.Rendering;
+using Brinkrider.Platform.Desktop.UI;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Platform.Desktop;
@@ -8,11 +11,12 @@ internal static class DesktopModules
 {
     public static IEnumerable<IRuntimeModule> Create(DesktopWindow window, DesktopOptions options)
     {
-        yield return new Input.DesktopInputDevice(new Input.DesktopInputOptions { PhoneMode = options.Runtime.IsMobilePlatform });
         var scene = new SceneRenderer(window, options.ShadowMapSize);
+        // A phone run takes the mouse as a finger and keys as tilt, whether or not the input options ask for it.
+        yield return new DesktopInputDevice(options.Input with { PhoneMode = options.Input.PhoneMode || options.Runtime.IsMobilePlatform });
+        yield return new DesktopAudioDevice();
         yield return scene;
-        yield return new UI.UiOverlay();
+        yield return new UiOverlay(scene.Picture);
         yield return new FrameStatsOverlay(scene, options.ShowFrameStats);
-        yield return new Audio.DesktopAudioDevice();
     }
 }

@@ -1,2 +1,2 @@
-// One runtime at a time: the engine's clock and the game's statics are process-wide.
+// One window and one runtime at a time: the windowing library and the engine's clock are process-wide.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
