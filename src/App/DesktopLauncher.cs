@@ -40,8 +40,9 @@ internal static class DesktopLauncher
         if (!started) return ExitCodes.StartFailed;
         return code switch
         {
-            DesktopHost.ExitOk => ExitCodes.Ok,
-            DesktopHost.ExitNoDisplay => ExitCodes.NoDisplay,
+            DesktopRunResult.Finished => ExitCodes.Ok,
+            DesktopRunResult.NoDisplay => ExitCodes.NoDisplay,
+            DesktopRunResult.StartFailed => ExitCodes.StartFailed,
             _ => ExitCodes.RunHadErrors,
         };
     }
