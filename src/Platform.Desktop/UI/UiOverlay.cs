@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinkrider.Platform.Desktop.Rendering;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.UI;
@@ -18,8 +17,7 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
 {
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
-    private Func<Texture2D?, uint>? pictures;
-    private GpuTextureCache? ownPictures;
+    private readonly Func<Texture2D?, uint> pictures;
     private readonly List<UiVertex> triangles = [];
     private readonly HashSet<string> warned = [];
     private FontFaces? faces;
@@ -27,12 +25,7 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
     private Runtime? runtime;
     private UiModule? ui;
 
-    /// <summary>An overlay that uploads the widgets' pictures itself, once the window is open.</summary>
-    public UiOverlay()
-    {
-    }
-
-    /// <param name="pictures">The GPU picture of a texture (a plain white one for null).</param>
+    /// <param name="pictures">The GPU picture of a texture (a plain white one for null), shared with the 3D renderer's uploads.</param>
     public UiOverlay(Func<Texture2D?, uint> pictures)
     {
         this.pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
@@ -41,11 +34,6 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
-        if (pictures is null)
-        {
-            ownPictures = new GpuTextureCache(WarnOnce);
-            pictures = ownPictures.Get;
-        }
         ui = runtime.GetModule<UiModule>();
         faces = new FontFaces(WarnOnce);
         texts = new TextPainter(faces);
@@ -62,8 +50,10 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var item in ui.CollectDrawItems())
+        var items = ui.CollectDrawItems();
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != clip)
             {
                 clip = item.Clip;
@@ -84,8 +74,6 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         faces?.Dispose();
         faces = null;
         texts = null;
-        ownPictures?.Dispose();
-        ownPictures = null;
     }
 
     private void DrawItem(UiDrawItem item, float height)
@@ -128,7 +116,7 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         if (picture is null && faces!.Current is { SolidUv: { } solid } face)
             GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, face.Font.Texture.Id, solid, bytes, offset);
         else
-            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, pictures!(picture), null, bytes, offset);
+            GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, pictures(picture), null, bytes, offset);
     }
 
     private static void Scissor(Rect? clip, float height)

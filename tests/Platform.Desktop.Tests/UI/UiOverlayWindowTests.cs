@@ -1,22 +1,15 @@
 using System.Numerics;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Desktop;
 using Brinkrider.Platform.UI;
-using Raylib_cs;
 using Color = Brinkrider.Platform.Rendering.Color;
-using Image = Brinkrider.Platform.UI.Image;
-using Transform = Brinkrider.Platform.Core.Transform;
 
 namespace Brinkrider.Platform.Desktop.Tests.UI;
 
 public sealed class UiOverlayWindowTests : IDisposable
 {
-    private const int Width = 320;
-    private const int Height = 180;
+    private readonly WindowRun run = new();
 
-    private readonly string folder = Directory.CreateTempSubdirectory("brinkrider-ui-window-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => run.Dispose();
 
     private static Image Box(Transform parent, string name, float x, float y, float w, float h, Color color)
     {
@@ -52,51 +45,27 @@ public sealed class UiOverlayWindowTests : IDisposable
         text.color = Color.white;
     }
 
-    [Fact]
-    public void Widgets_are_drawn_at_their_screen_pixels_clipped_by_masks_and_hidden_by_clear_groups()
-    {
-        TestDisplay.Ensure();
-        var shot = Path.Combine(folder, "ui.png");
-        var options = new DesktopOptions
-        {
-            Window = new WindowOptions { Width = Width, Height = Height, VSync = false, Antialiasing = false },
-            Runtime = new Hosting.RuntimeOptions { DataFolder = folder },
-            Frames = 3,
-            ScreenshotPath = shot,
-        };
-        var code = DesktopHost.Run(options, runtime =>
-        {
-            runtime.DefineScene("UiProbe", BuildProbe);
-            runtime.LoadScene("UiProbe");
-        });
-        Assert.Equal(DesktopRunResult.Finished, code);
+    private static bool Is((byte R, byte G, byte B) c, int r, int g, int b) =>
+        Math.Abs(c.R - r) < 40 && Math.Abs(c.G - g) < 40 && Math.Abs(c.B - b) < 40;
 
-        var picture = Raylib.LoadImage(shot);
-        try
+    [WindowFact]
+    public void WidgetsLandOnTheirScreenPixelsClippedByMasksAndHiddenByClearGroups()
+    {
+        var picture = run.Run(BuildProbe);
+        Assert.True(Is(picture.AtScreenPoint(50, 40), 255, 0, 0), "inside the red box");
+        Assert.False(Is(picture.AtScreenPoint(50, 70), 255, 0, 0), "above the red box");
+        Assert.True(Is(picture.AtScreenPoint(175, 125), 0, 0, 255), "inside the mask");
+        Assert.False(Is(picture.AtScreenPoint(140, 125), 0, 0, 255), "left of the mask, inside the masked picture");
+        Assert.False(Is(picture.AtScreenPoint(175, 90), 0, 0, 255), "below the mask, inside the masked picture");
+        Assert.False(Is(picture.AtScreenPoint(270, 40), 0, 255, 0), "under a clear group");
+        var lit = 0;
+        for (var x = 20; x < 120; x++)
         {
-            // Screen pixels count up from the bottom; the picture's rows count down from the top.
-            Raylib_cs.Color At(int x, int y) => Raylib.GetImageColor(picture, x, Height - 1 - y);
-            bool Is(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 40 && Math.Abs(c.G - g) < 40 && Math.Abs(c.B - b) < 40;
-            Assert.Equal((Width, Height), (picture.Width, picture.Height));
-            Assert.True(Is(At(50, 40), 255, 0, 0), "inside the red box");
-            Assert.False(Is(At(50, 70), 255, 0, 0), "above the red box");
-            Assert.True(Is(At(175, 125), 0, 0, 255), "inside the mask");
-            Assert.False(Is(At(140, 125), 0, 0, 255), "left of the mask, inside the masked picture");
-            Assert.False(Is(At(175, 90), 0, 0, 255), "below the mask, inside the masked picture");
-            Assert.False(Is(At(270, 40), 0, 255, 0), "under a clear group");
-            var lit = 0;
-            for (var x = 20; x < 120; x++)
+            for (var y = 100; y < 160; y++)
             {
-                for (var y = 100; y < 160; y++)
-                {
-                    if (Is(At(x, y), 255, 255, 255)) lit++;
-                }
+                if (Is(picture.AtScreenPoint(x, y), 255, 255, 255)) lit++;
             }
-            Assert.True(lit > 200, $"the text lights {lit} pixels");
         }
-        finally
-        {
-            Raylib.UnloadImage(picture);
-        }
+        Assert.True(lit > 200, $"the text lights {lit} pixels");
     }
 }
