@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Services;
 
 namespace Brinkrider.App;
 
@@ -25,7 +27,7 @@ internal sealed record GameSettings
     /// <summary>Advert provider: "house" (the game's own creatives) or "none".</summary>
     public string AdProvider { get; init; } = "house";
 
-    public string AdApplicationId { get; init; } = "";
+    public string AdApplicationId { get; init; } = "brinkrider-house";
 
     /// <summary>Where analytics events are posted; empty keeps them in the local journal only.</summary>
     public string AnalyticsEndpoint { get; init; } = "";
@@ -79,13 +81,34 @@ internal sealed record GameSettings
             warn($"{path}: volume {Volume} is not between 0 and 1; using {defaults.Volume}");
             result = result with { Volume = defaults.Volume };
         }
-        if (AdProvider is not ("house" or "none"))
+        if (!IsWebAddress(AnalyticsEndpoint))
+        {
+            warn($"{path}: the analytics endpoint '{AnalyticsEndpoint}' is not an http or https address; keeping events local");
+            result = result with { AnalyticsEndpoint = "" };
+        }
+        if (!IsWebAddress(PromotionServer))
+        {
+            warn($"{path}: the promotion server '{PromotionServer}' is not an http or https address; showing no promotions");
+            result = result with { PromotionServer = "" };
+        }
+        if (AdProvider is not (AdvertisingSettings.HouseProvider or AdvertisingSettings.NoProvider))
         {
             warn($"{path}: unknown advert provider '{AdProvider}'; using '{defaults.AdProvider}'");
             result = result with { AdProvider = defaults.AdProvider };
         }
         return result;
     }
+
+    /// <summary>Hands the service settings to a run about to be created.</summary>
+    public void ApplyTo(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        options.Advertising = new AdvertisingSettings { provider = AdProvider, applicationId = AdApplicationId };
+        options.Analytics = new AnalyticsSettings { endpoint = AnalyticsEndpoint.Length > 0 ? AnalyticsEndpoint : null };
+    }
+
+    private static bool IsWebAddress(string text) =>
+        text.Length == 0 || (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
 
     private static void TryWrite(string path, GameSettings settings, Action<string> warn)
     {

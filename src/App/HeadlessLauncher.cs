@@ -8,10 +8,11 @@ internal static class HeadlessLauncher
     /// <summary>How long a headless run lasts when neither frames, seconds nor a replay say, in game seconds.</summary>
     public const double DefaultSeconds = 10;
 
-    public static int Run(LaunchOptions options, string dataFolder, TextWriter output, TextWriter errors)
+    public static int Run(LaunchOptions options, GameSettings settings, string dataFolder, TextWriter output, TextWriter errors)
     {
         var wall = new WallClock();
         var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
+        settings.ApplyTo(runtimeOptions);
         var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
         using var runtime = Runtime.CreateHeadless(runtimeOptions);
         // A headless run from the command line reports behaviour faults in the log, as a windowed one does.

@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Services;
 
 namespace Brinkrider.App;
 
@@ -14,17 +15,17 @@ internal static class Launcher
         }
         var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
-        if (options.NoAds) settings = settings with { AdProvider = "none" };
+        if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
         try
         {
-            if (options.Headless) return HeadlessLauncher.Run(options, dataFolder, output, errors);
+            return options.Headless
+                ? HeadlessLauncher.Run(options, settings, dataFolder, output, errors)
+                : DesktopLauncher.Run(options, settings, dataFolder, output, errors);
         }
         catch (InputSetupException e)
         {
             errors.WriteLine($"brinkrider: {e.Message}");
             return ExitCodes.BadCommandLine;
         }
-        errors.WriteLine("brinkrider: the desktop window is not available in this build yet; run with --headless");
-        return ExitCodes.BadCommandLine;
     }
 }

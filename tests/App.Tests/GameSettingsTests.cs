@@ -5,7 +5,10 @@ public sealed class GameSettingsTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brinkrider-settings-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> warnings = [];
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
 
     private string SettingsPath => Path.Combine(folder, GameSettings.FileName);
 
@@ -32,9 +35,19 @@ public sealed class GameSettingsTests : IDisposable
     public void OutOfRangeValuesFallBackOneByOne()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(SettingsPath, """{ "windowWidth": 5, "volume": 3, "adProvider": "x", "fullscreen": true, "vsync": false }""");
+        File.WriteAllText(SettingsPath, """{ "windowWidth": 5, "volume": 3, "adProvider": "x", "fullscreen": true, "vsync": false, "analyticsEndpoint": "file:///etc/passwd" }""");
         var settings = GameSettings.Load(folder, warnings.Add);
         Assert.Equal(new GameSettings { Fullscreen = true, Vsync = false }, settings);
-        Assert.Equal(3, warnings.Count);
+        Assert.Equal(4, warnings.Count);
+    }
+
+    [Fact]
+    public void ServiceSettingsReachTheRun()
+    {
+        var options = new Brinkrider.Platform.Hosting.RuntimeOptions();
+        new GameSettings { AdProvider = "none", AnalyticsEndpoint = "https://stats.example/events" }.ApplyTo(options);
+        Assert.Equal(("none", "brinkrider-house", "https://stats.example/events"), (options.Advertising.provider, options.Advertising.applicationId, options.Analytics.endpoint));
+        new GameSettings().ApplyTo(options);
+        Assert.Null(options.Analytics.endpoint);
     }
 }

@@ -30,7 +30,12 @@ public sealed class DesktopInputDevice : IInputDevice, IRuntimeModule
         }
     }
 
-    public void Attach(Runtime runtime) => this.runtime = runtime;
+    /// <summary>In phone mode the run also reports itself as a phone, so the game offers its touch controls.</summary>
+    public void Attach(Runtime runtime)
+    {
+        this.runtime = runtime;
+        if (tilt is not null) runtime.IsMobilePlatform = true;
+    }
 
     public void Poll(IInputFeed feed, int frame, double gameSeconds)
     {

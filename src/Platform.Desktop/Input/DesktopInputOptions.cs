@@ -4,8 +4,8 @@ namespace Brinkrider.Platform.Desktop.Input;
 public sealed record DesktopInputOptions
 {
     /// <summary>
-    /// Acts as a phone: the left mouse button is a finger on the screen, and I/J/K/L tilt the device
-    /// (the run should also report itself as a phone, so the game offers its touch controls).
+    /// Acts as a phone: the left mouse button is a finger on the screen, I/J/K/L tilt the device, and the run
+    /// reports itself as a phone.
     /// </summary>
     public bool PhoneMode { get; init; }
 }

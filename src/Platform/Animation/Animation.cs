@@ -54,8 +54,6 @@ public sealed class Animation : Behaviour
 
     public bool IsPlaying(string name) => this[name]?.Playing ?? false;
 
-    public int GetClipCount() => States.Count;
-
     /// <summary>Plays the default clip; false when there is none.</summary>
     public bool Play(PlayMode mode = PlayMode.StopSameLayer) => clip is not null && Play(clip.name, mode);
 
@@ -96,15 +94,6 @@ public sealed class Animation : Behaviour
         states.Add(new AnimationState(this, newName, added));
     }
 
-    public void RemoveClip(string name)
-    {
-        BuildStates();
-        states.RemoveAll(s => s.name == name);
-    }
-
-    /// <summary>Poses the objects for the states' current times now, without moving time on.</summary>
-    public void Sample() => Mix(0f, advance: false);
-
     protected internal override void OnEnable()
     {
         system = gameObject.runtime.GetModule<AnimationSystem>();
@@ -115,16 +104,14 @@ public sealed class Animation : Behaviour
     protected internal override void OnDisable() => system?.Remove(this);
 
     /// <summary>Called by the animation system every frame with the frame's game seconds.</summary>
-    internal void Advance(float dt) => Mix(dt, advance: true);
-
-    private void Mix(float dt, bool advance)
+    internal void Advance(float dt)
     {
         BuildStates();
         playingLayers.Clear();
         foreach (var s in states)
         {
             if (!s.Playing) continue;
-            if (advance) s.Advance(dt);
+            s.Advance(dt);
             if (!playingLayers.Contains(s.layer)) playingLayers.Add(s.layer);
         }
         if (playingLayers.Count == 0) return;

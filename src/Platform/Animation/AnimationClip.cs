@@ -3,8 +3,7 @@ namespace Brinkrider.Platform.Animation;
 /// <summary>
 /// Keyframed local poses of an object and the objects under it. Authored in scene data (inline on a component) or
 /// as a named asset in <c>content/animations/&lt;asset&gt;.json</c>; the players know it by <see cref="name"/>.
-/// Made ready to sample on first use: edit it by code through <see cref="AddTrack"/>, or call
-/// <see cref="Refresh"/> after changing the fields.
+/// Made ready to sample on first use; code that builds a clip adds its tracks through <see cref="AddTrack"/>.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -49,9 +48,6 @@ public sealed class AnimationClip
         tracks.Add(new AnimationTrack { path = path, property = property, interpolation = interpolation, keys = [.. keys] });
         samplers = null;
     }
-
-    /// <summary>Takes changes made to the authored fields into account.</summary>
-    public void Refresh() => samplers = null;
 
     public override string ToString() => name;
 }

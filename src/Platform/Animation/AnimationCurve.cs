@@ -7,35 +7,13 @@ namespace Brinkrider.Platform.Animation;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private Keyframe[] keyframes;
+    private readonly Keyframe[] keyframes;
 
     public AnimationCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
         keyframes = [.. keys.OrderBy(k => k.time)];
     }
-
-    /// <summary>The keys in time order (a copy; set to replace them).</summary>
-    public Keyframe[] keys
-    {
-        get => [.. keyframes];
-        set => keyframes = [.. (value ?? throw new ArgumentNullException(nameof(value))).OrderBy(k => k.time)];
-    }
-
-    public int length => keyframes.Length;
-
-    public Keyframe this[int index] => keyframes[index];
-
-    /// <summary>A straight line from (timeStart, valueStart) to (timeEnd, valueEnd).</summary>
-    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
-    {
-        float slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
-        return new AnimationCurve(new Keyframe(timeStart, valueStart, slope, slope), new Keyframe(timeEnd, valueEnd, slope, slope));
-    }
-
-    /// <summary>An S-curve from (timeStart, valueStart) to (timeEnd, valueEnd), still at both ends.</summary>
-    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
-        new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
     /// <summary>A curve through the points with tangents worked out for <paramref name="interpolation"/>.</summary>
     public static AnimationCurve Through(IReadOnlyList<float> times, IReadOnlyList<float> values, KeyInterpolation interpolation)

@@ -50,8 +50,9 @@ public sealed class AudioSystem : IRuntimeModule
         if (attachedTo.GetModule<IAudioDevice>() is { } backend) device = backend;
         if (attachedTo.ContentRoot is { } root)
         {
-            Sounds = new SoundLibrary(Path.Combine(root, "sounds"));
-            attachedTo.Assets.RegisterResolver(Sounds.Find);
+            var sounds = new SoundLibrary(Path.Combine(root, "sounds"));
+            Sounds = sounds;
+            attachedTo.Assets.RegisterResolver(name => Resolve(sounds, name));
         }
         lastRealTime = attachedTo.Clock.realtimeSinceStartup;
     }
@@ -77,6 +78,14 @@ public sealed class AudioSystem : IRuntimeModule
             sources[i].Advance(elapsed);
             sources[i].PushMixes(ears, right);
         }
+    }
+
+    // A clip a scene names gets ready as the scene loads, so the first play (a crash's crowd, seconds later) never waits for it.
+    private AudioClip? Resolve(SoundLibrary sounds, string name)
+    {
+        var clip = sounds.Find(name);
+        if (clip is not null) device.Prepare(clip);
+        return clip;
     }
 
     internal void AddSource(AudioSource source) => sources.Add(source);

@@ -23,6 +23,9 @@ public class Transform : Component
     /// <summary>Changes whenever this transform's world pose changes (its own or an ancestor's edit).</summary>
     [NonSerialized] internal int version;
 
+    /// <summary>Told whenever <see cref="version"/> changes (the physics follows moved colliders this way).</summary>
+    [NonSerialized] internal ITransformListener? listener;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -260,6 +263,7 @@ public class Transform : Component
     internal void Invalidate()
     {
         version++;
+        listener?.OnWorldPoseChanged(this);
         if (worldDirty) { InvalidateChildren(); return; }
         worldDirty = true;
         InvalidateChildren();

@@ -5,7 +5,8 @@ namespace Brinkrider.Platform.Input;
 
 /// <summary>
 /// The input update of a run: at the start of each frame (before any Update) it polls every input device
-/// among the run's modules, then the run's script, and settles the frame's input state.
+/// among the run's modules, then the run's script, and settles the frame's input state. A run replaying a
+/// recording reads only the recording.
 /// </summary>
 public sealed class InputModule : IRuntimeModule
 {
@@ -13,6 +14,7 @@ public sealed class InputModule : IRuntimeModule
     private readonly HashSet<string> reportedNames = new(StringComparer.Ordinal);
     private Runtime? runtime;
     private int modulesSeen = -1;
+    private bool replaying;
 
     /// <summary>What the game reads this frame.</summary>
     public InputState State { get; } = new();
@@ -34,6 +36,9 @@ public sealed class InputModule : IRuntimeModule
             devices.Clear();
             foreach (var m in runtime.Modules)
                 if (m is IInputDevice d) devices.Add(d);
+            // A replay is the whole of the run's input: live devices and scripts would make it another run.
+            replaying = devices.Exists(d => d is InputReplayDevice);
+            if (replaying) devices.RemoveAll(d => d is not InputReplayDevice);
         }
         var clock = runtime.Clock;
         State.BeginFrame();
@@ -44,7 +49,7 @@ public sealed class InputModule : IRuntimeModule
             feed = recorder;
         }
         foreach (var d in devices) d.Poll(feed, clock.frameCount, clock.time);
-        Script.Poll(feed, clock.frameCount, clock.time);
+        if (!replaying) Script.Poll(feed, clock.frameCount, clock.time);
         Recorder?.EndFrame();
         State.EndFrame(clock.unscaledDeltaTime);
     }

@@ -35,6 +35,9 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     /// <summary>How the transform has been moving, once something moves it.</summary>
     public MoverTrack? Track { get; set; }
 
+    /// <summary>Set when the transform moved since the last step (reported by the transform itself).</summary>
+    public bool PoseNoted { get; set; }
+
     /// <summary>The transform version seen at the last sync.</summary>
     public int SyncedVersion { get; set; }
 
@@ -44,6 +47,9 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     public Quaternion PlacedRotation { get; set; } = Quaternion.Identity;
 
     public Vector3 PlacedScale { get; set; }
+
+    /// <summary>The transform's parent when it was placed; a new parent may mean a new rigid body to belong to.</summary>
+    public Transform? PlacedParent { get; set; }
 
     /// <summary>How far a collider may drift in its body's frame through rounding before it counts as moved.</summary>
     private const float PlacementTolerance = 1e-4f;
@@ -61,6 +67,7 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
     {
         if (collider.link is { } link) return link;
         var module = PhysicsModule.Of(collider.gameObject.runtime);
+        module.Sync.Follow(collider);
         return collider.link = new ColliderLink(module, collider, module.World.CreateProxy(collider));
     }
 
@@ -88,6 +95,7 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
         PlacedPosition = position;
         PlacedRotation = rotation;
         PlacedScale = scale;
+        PlacedParent = t.parent;
         SyncedVersion = t.version;
         return new ShapePlacement(Proxy, Collider.CreateGeometry(scale), position, rotation * Collider.GeometryRotation);
     }

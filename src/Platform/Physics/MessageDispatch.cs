@@ -27,8 +27,8 @@ internal static class MessageDispatch
             var e = contacts[i];
             var a = (Collider)e.First.Owner;
             var b = (Collider)e.Second.Owner;
-            SendCollision(a, new Collision(b, e.RelativeVelocity, e.Normal, e.Points));
-            SendCollision(b, new Collision(a, -e.RelativeVelocity, -e.Normal, e.Points));
+            if (HearsCollisions(a)) SendCollision(a, new Collision(b, e.RelativeVelocity, e.Normal, e.Points));
+            if (HearsCollisions(b)) SendCollision(b, new Collision(a, -e.RelativeVelocity, -e.Normal, e.Points));
         }
         var breaks = world.JointBreaks;
         for (var i = 0; i < breaks.Count; i++)
@@ -60,6 +60,20 @@ internal static class MessageDispatch
             case TriggerPhase.Stay: go.SendTriggerStay(other); break;
             default: go.SendTriggerExit(other); break;
         }
+    }
+
+    // Most colliders have no one listening for collisions; they get no message object made for them.
+    private static bool HearsCollisions(Collider collider) =>
+        Listens(collider.gameObject) || (collider.link?.Carrier?.gameObject is { } carrier && Listens(carrier));
+
+    private static bool Listens(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && (LifecycleOverridesOf.Get(b.GetType()) & LifecycleOverrides.CollisionEnter) != 0) return true;
+        }
+        return false;
     }
 
     private static void SendCollision(Collider to, Collision collision)

@@ -11,19 +11,20 @@ namespace Brinkrider.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsModule : IRuntimeModule
 {
-    private readonly PoseSync sync;
     private Runtime? runtime;
 
     public PhysicsModule()
     {
         World = new PhysicsWorld { Gravity = Physics.DefaultGravity };
         Assembler = new BodyAssembler(this);
-        sync = new PoseSync(Assembler);
+        Sync = new PoseSync(Assembler);
     }
 
     public PhysicsWorld World { get; }
 
     public BodyAssembler Assembler { get; }
+
+    public PoseSync Sync { get; }
 
     /// <summary>Whether ray casts report trigger volumes unless a query says otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -45,14 +46,14 @@ internal sealed class PhysicsModule : IRuntimeModule
     {
         if (!(dt > 0f)) return;
         Flush();
-        sync.BeforeStep(dt, runtime!.Clock.fixedTime);
+        Sync.BeforeStep(dt, runtime!.Clock.fixedTime);
         World.Step(dt);
-        sync.AfterStep();
+        Sync.AfterStep();
         MessageDispatch.Deliver(World);
         Flush();
     }
 
-    public void EndFrame() => sync.EndFrame(runtime!.Clock.time);
+    public void EndFrame() => Sync.EndFrame(runtime!.Clock.time);
 
     public void Detach()
     {

@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Physics.Simulation;
 
 namespace Brinkrider.Platform.Physics;
@@ -6,23 +7,94 @@ namespace Brinkrider.Platform.Physics;
 /// Keeps transforms and bodies in step around each physics step. Before it: a transform the game moved is taken
 /// up (a dynamic body is placed there, a kinematic one or a moved collider without a rigid body is driven there
 /// over the step, so it pushes and carries), and colliders moved or rescaled within their body are re-placed.
-/// After it: the poses of moving bodies are written back to their transforms.
+/// After it: the poses of moving bodies are written back to their transforms. Collider transforms report their own
+/// moves, so scenery that stands still costs nothing per step.
 /// </summary>
-internal sealed class PoseSync(BodyAssembler assembler)
+internal sealed class PoseSync(BodyAssembler assembler) : ITransformListener
 {
     /// <summary>Rounds of write-back: a body written before its parent body is written again, up to this nesting depth.</summary>
     private const int MaxNesting = 8;
 
+    private readonly List<ColliderLink> moved = [];
+    private readonly List<ColliderLink> movers = [];
     private double poseTime;
+    private bool writingBack;
+
+    /// <summary>Starts following a collider's transform.</summary>
+    public void Follow(Collider collider) => collider.transform.listener = this;
+
+    public void OnWorldPoseChanged(Transform transform)
+    {
+        // The step's own write-back moves bodies' transforms; only the game's moves matter here.
+        if (writingBack) return;
+        var components = transform.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { link: { PoseNoted: false } link }) continue;
+            link.PoseNoted = true;
+            moved.Add(link);
+        }
+    }
 
     /// <summary>Runs before the physics step that ends at <paramref name="stepEnd"/> (game seconds).</summary>
     public void BeforeStep(float step, double stepEnd)
     {
         var rigidbodies = assembler.Rigidbodies;
         for (var i = 0; i < rigidbodies.Count; i++) TakeUp(rigidbodies[i], step, stepEnd);
-        var standalone = assembler.Standalone;
-        for (var i = 0; i < standalone.Count; i++) TakeUp(standalone[i], step, stepEnd);
+        foreach (var link in moved)
+        {
+            if (!ReferenceEquals(link.Collider.transform.parent, link.PlacedParent))
+            {
+                // Moved to another parent: it may now belong to another rigid body, or to none.
+                link.PoseNoted = false;
+                link.MarkChanged();
+            }
+            else if (link.Owner is { } owner)
+            {
+                link.PoseNoted = false;
+                if (link.HasMoved(owner.transform)) link.MarkChanged();
+            }
+            else if (link.StandaloneBody is null)
+            {
+                link.PoseNoted = false;
+            }
+            else if (link.Track is null)
+            {
+                link.Track = new MoverTrack();
+                movers.Add(link);
+            }
+        }
+        moved.Clear();
+        for (var i = movers.Count - 1; i >= 0; i--)
+        {
+            var link = movers[i];
+            var changed = link.PoseNoted;
+            link.PoseNoted = false;
+            if (link.StandaloneBody is null || link.Owner is not null)
+            {
+                link.Track = null;
+                movers.RemoveAt(i);
+            }
+            else if (changed || link.Track!.IsMoving)
+            {
+                TakeUp(link, changed, step, stepEnd);
+            }
+        }
         assembler.Flush();
+    }
+
+    public void AfterStep()
+    {
+        writingBack = true;
+        var rigidbodies = assembler.Rigidbodies;
+        for (var round = 0; round < MaxNesting; round++)
+        {
+            var wrote = false;
+            for (var i = 0; i < rigidbodies.Count; i++) wrote |= WriteBack(rigidbodies[i], force: round == 0);
+            if (!wrote) break;
+        }
+        for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].MovedToTarget = false;
+        writingBack = false;
     }
 
     /// <summary>Runs at the end of each frame (game time <paramref name="frameTime"/>): moves made after this come from the fixed step.</summary>
@@ -34,23 +106,7 @@ internal sealed class PoseSync(BodyAssembler assembler)
         {
             if (rigidbodies[i].Track is { } track) track.FrameVersion = rigidbodies[i].Rigidbody.transform.version;
         }
-        var standalone = assembler.Standalone;
-        for (var i = 0; i < standalone.Count; i++)
-        {
-            if (standalone[i].Track is { } track) track.FrameVersion = standalone[i].Collider.transform.version;
-        }
-    }
-
-    public void AfterStep()
-    {
-        var rigidbodies = assembler.Rigidbodies;
-        for (var round = 0; round < MaxNesting; round++)
-        {
-            var wrote = false;
-            for (var i = 0; i < rigidbodies.Count; i++) wrote |= WriteBack(rigidbodies[i], force: round == 0);
-            if (!wrote) break;
-        }
-        for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].MovedToTarget = false;
+        for (var i = 0; i < movers.Count; i++) movers[i].Track!.FrameVersion = movers[i].Collider.transform.version;
     }
 
     private void TakeUp(RigidbodyLink link, float step, double stepEnd)
@@ -84,19 +140,11 @@ internal sealed class PoseSync(BodyAssembler assembler)
             body.Teleport(t.position, t.rotation);
             body.WakeUp();
         }
-        var colliders = link.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            if (colliders[i].HasMoved(t)) colliders[i].MarkChanged();
-        }
     }
 
-    private void TakeUp(ColliderLink link, float step, double stepEnd)
+    private void TakeUp(ColliderLink link, bool changed, float step, double stepEnd)
     {
         var t = link.Collider.transform;
-        var changed = t.version != link.SyncedVersion;
-        if (!changed && link.Track is not { IsMoving: true }) return;
-        link.SyncedVersion = t.version;
         if (changed && t.lossyScale != link.PlacedScale)
         {
             link.MarkChanged();
@@ -105,8 +153,7 @@ internal sealed class PoseSync(BodyAssembler assembler)
         var body = link.StandaloneBody!;
         // Scenery that moves once is a mover from then on: only a kinematic body pushes and carries what it meets.
         body.Motion = BodyMotion.Kinematic;
-        var track = link.Track ??= new MoverTrack();
-        body.DriveTo(track.Target(t, changed, poseTime, stepEnd), t.rotation, step);
+        body.DriveTo(link.Track!.Target(t, changed, poseTime, stepEnd), t.rotation, step);
     }
 
     private static bool WriteBack(RigidbodyLink link, bool force)

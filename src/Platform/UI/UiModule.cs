@@ -2,7 +2,6 @@ using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
-using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.UI;
 
@@ -31,12 +30,11 @@ public sealed class UiModule : IRuntimeModule
         set => router.DragThreshold = value;
     }
 
-    /// <summary>Also lets scene files name fonts (found by <see cref="SystemFonts.Find"/>) and sprites (the whole picture of the same name).</summary>
+    /// <summary>Also lets scene files name fonts and sprites.</summary>
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
-        runtime.Assets.RegisterResolver(name => SystemFonts.Find(name, runtime.ContentRoot));
-        runtime.Assets.RegisterResolver(name => runtime.Assets.TryGet<Texture2D>(name, out var picture) && picture is not null ? Sprite.Create(name, picture) : null);
+        UiAssets.Register(runtime);
     }
 
     public void BeginFrame()

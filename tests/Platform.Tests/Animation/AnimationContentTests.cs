@@ -61,6 +61,17 @@ public sealed class AnimationContentTests : IDisposable
         Assert.Equal(["Take 001"], stand.States.Select(s => s.name));
     }
 
+    [Fact]
+    public void A_scene_naming_a_broken_controller_is_refused_with_the_scene_s_field_and_the_asset_s_problem()
+    {
+        content.Write("animators/broken.json", """{"layers": []}""")
+            .Scene("Yard", """{"objects": [{"name": "Container", "components": [{"type": "Animator", "runtimeAnimatorController": "broken"}]}]}""");
+        runtime = content.Start();
+        var error = Assert.Throws<Platform.Scenes.ContentException>(() => runtime.LoadScene("Yard"));
+        Assert.Contains("Animator.runtimeAnimatorController", error.Message, StringComparison.Ordinal);
+        Assert.Contains("animators/broken.json: the controller has no layers", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("animators", """{"layers": [{"states": [{"name": "A", "clip": "missing"}]}]}""", "no clip asset named \"missing\"")]
     [InlineData("animators", """{"layers": [{"states": [{"name": "A", "transitions": [{"destinationState": "B", "hasExitTime": true}]}]}]}""", "\"B\", which is not a state")]
@@ -99,6 +110,24 @@ public sealed class AnimationContentTests : IDisposable
         var name = file[(file.IndexOf('/', StringComparison.Ordinal) + 1)..];
         if (file.StartsWith("animators/", StringComparison.Ordinal)) Assert.NotNull(assets.FindController(name));
         else Assert.True(assets.FindClip(name)!.length > 0f);
+    }
+
+    [Theory]
+    [InlineData(0, "Flap", 3.2)]
+    [InlineData(1, "Glide", 2.2)]
+    [InlineData(2, "Soar", 2.6)]
+    public void The_shipped_bird_takes_the_move_its_number_names_and_comes_back_to_choose_again(int move, string state, double seconds)
+    {
+        runtime = Runtime.CreateHeadless();
+        var bird = new GameObject("bird");
+        foreach (var part in new[] { "WingL", "WingR", "Body" }) new GameObject(part).transform.SetParent(bird.transform, false);
+        var animator = bird.AddComponent<Animator>();
+        animator.runtimeAnimatorController = new AnimationAssets(ShippedContent).FindController("bird");
+        animator.SetInteger("AnimNum", move);
+
+        Assert.True(runtime.RunUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName(state), 1.0));
+        Assert.False(animator.GetCurrentAnimatorStateInfo(0).IsTag("NewAnim"));
+        Assert.True(runtime.RunUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsTag("NewAnim"), seconds));
     }
 
     private static string ShippedContent

@@ -199,4 +199,45 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1f, Vector3.Distance(shoulder.transform.position, elbow.transform.position), 3);
         Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.RightHand));
     }
+
+    [Fact]
+    public void A_copied_rig_has_its_own_machine_and_its_limbs_point_at_the_copy_s_bones()
+    {
+        var rig = new GameObject("rig");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(rig.transform, false);
+        var animator = Make(Controller(), rig);
+        animator.ikChains.Add(new AnimatorIKChain { goal = AvatarIKGoal.LeftHand, upper = rig.transform, lower = arm.transform, end = arm.transform });
+        animator.SetBool("IsDown", true);
+        runtime.RunFrames(1);
+
+        var copy = GameObject.Instantiate(rig).GetComponent<Animator>()!;
+        runtime.RunFrames(1);
+        Assert.Same(animator.runtimeAnimatorController, copy.runtimeAnimatorController);
+        Assert.Same(copy.transform.Find("Arm"), copy.ikChains[0].lower);
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Down"));
+    }
+
+    [Theory]
+    [InlineData(AnimatorLayerBlendingMode.Override, 0.5f, -1f)]
+    [InlineData(AnimatorLayerBlendingMode.Override, 0f, -5f)]
+    [InlineData(AnimatorLayerBlendingMode.Additive, 0.5f, -3.5f)]
+    public void Upper_layers_go_over_the_base_by_their_weight(AnimatorLayerBlendingMode mode, float weight, float y)
+    {
+        var raise = new AnimationClip { name = "raise" };
+        raise.AddTrack("", AnimatedProperty.Position, KeyInterpolation.Linear, new AnimationKey(0f, Vector3.Zero), new AnimationKey(1f, new Vector3(0, 6, 0)));
+        var controller = Controller();
+        controller.layers.Add(new AnimatorControllerLayer { name = "Lift", blendingMode = mode, states = [new() { name = "Raised", clip = raise }] });
+        var animator = Make(controller);
+        animator.SetBool("IsDown", true);
+        animator.Play("Down", 0);
+        animator.Play("Raised", 1, 0.5f);
+        animator.SetLayerWeight(1, weight);
+        animator.speed = 0f;
+        runtime.RunFrames(1);
+        // Down holds y = -5; the lift's pose at half time is y = 3, an additive change of +3 from its first frame.
+        Assert.Equal(y, animator.transform.localPosition.Y, 3);
+        Assert.Equal(weight, animator.GetLayerWeight(1));
+    }
 }

@@ -20,7 +20,7 @@ public sealed class InputRecordingTests
     private static double Length(int frame) => 1.0 / 60.0 + frame % 7 * 0.0013;
 
     [Fact]
-    public void A_saved_recording_replays_the_run_bit_for_bit()
+    public void A_saved_recording_replays_the_run_bit_for_bit_and_nothing_else_reaches_it()
     {
         var recorded = new List<string>();
         var path = Path.Combine(Path.GetTempPath(), "brinkrider-recording-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -51,6 +51,7 @@ public sealed class InputRecordingTests
             {
                 var replay = new InputReplayDevice(recording);
                 run.AddModule(replay);
+                run.GetModule<InputModule>()!.Script.Tap(KeyCode.Space, InputMoment.AtFrame(3));
                 for (var f = 1; !replay.finished; f++)
                 {
                     run.Tick(recording.FrameSeconds(f));

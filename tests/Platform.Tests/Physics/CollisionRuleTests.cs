@@ -86,6 +86,21 @@ public sealed class CollisionRuleTests : IDisposable
         Assert.Equal(1f, crate.attachedRigidbody!.velocity.X, 1);
     }
 
+    [Fact]
+    public void SceneryPutElsewhereJumpsThereWithoutFlingingWhatItTouched()
+    {
+        Bodies.Floor();
+        var door = Bodies.Box("door", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 3f));
+        var crate = Bodies.Box("crate", new Vector3(1.01f, 0.5f, 0f), Vector3.One, rigid: true);
+        runtime.Steps(30);
+        crate.attachedRigidbody!.WakeUp();
+        door.transform.position = new Vector3(50f, 1f, 0f);
+        runtime.Steps(2);
+        Assert.True(PhysicsApi.Raycast(new Vector3(50f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(door, hit.collider);
+        Assert.True(crate.attachedRigidbody!.velocity.Length() < 0.5f, $"crate speed {crate.attachedRigidbody.velocity.Length()}");
+    }
+
     /// <summary>Slides its object along +x at one unit per second of game time, every frame.</summary>
     private sealed class Slider : Behaviour
     {

@@ -64,6 +64,33 @@ public sealed class JointTests : IDisposable
         Assert.Equal(3f, pin.transform.position.Y, 1);
     }
 
+    [Theory]
+    [InlineData("free", -90f, -80f)]
+    [InlineData("limits", -32f, -28f)]
+    [InlineData("spring", -4f, -2f)]
+    public void HingeLimitsAndSpringHoldABarAgainstGravity(string setting, float lowest, float highest)
+    {
+        var bar = Bodies.Box("bar", new Vector3(1f, 3f, 0f), new Vector3(2f, 0.2f, 0.2f), rigid: true).attachedRigidbody!;
+        bar.drag = 3f;
+        bar.angularDrag = 3f;
+        var hinge = bar.gameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-1f, 0f, 0f);
+        hinge.axis = Vector3.UnitZ;
+        if (setting == "limits")
+        {
+            hinge.limits = new JointLimits { min = -30f, max = 30f };
+            hinge.useLimits = true;
+        }
+        if (setting == "spring")
+        {
+            hinge.spring = new JointSpring { spring = 200f, damper = 20f, targetPosition = 0f };
+            hinge.useSpring = true;
+        }
+        runtime.Steps(250);
+        Assert.InRange(hinge.angle, lowest, highest);
+        Assert.InRange(MathF.Abs(hinge.velocity), 0f, 5f);
+    }
+
     [Fact]
     public void DestroyingTheConnectedBodyFreesTheOther()
     {

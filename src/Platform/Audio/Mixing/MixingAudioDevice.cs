@@ -18,13 +18,23 @@ public sealed class MixingAudioDevice : IAudioDevice
     /// <summary>Voices mixed at once; starts beyond it are dropped (the oldest sounds matter more than a 65th coin).</summary>
     public const int MaxVoices = 64;
 
+    private const int MaxQueuedCommands = 4096;
+
     private readonly ConcurrentQueue<MixCommand> commands = new();
     private readonly List<MixVoice> voices = [];
     private readonly Reverb reverb = new(OutputRate, 0.5f, 0.5f);
     private float master = 1f;
+    private volatile float outputVolume = 1f;
     private float reverbLevel;
     private float reverbTarget;
     private float[] wetScratch = [];
+
+    /// <summary>The player's own volume setting from 0 to 1, over everything the game sets; may change from any thread.</summary>
+    public float OutputVolume
+    {
+        get => outputVolume;
+        set => outputVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
 
     /// <summary>Voices the mixer holds after its last block (read on the rendering thread, or after it stopped).</summary>
     public int VoiceCount => voices.Count;
@@ -42,7 +52,12 @@ public sealed class MixingAudioDevice : IAudioDevice
         commands.Enqueue(new MixCommand(MixCommandKind.Start, voice, clip.GetSamples(), clip.frequency, mix, startSeconds, 0f, default));
     }
 
-    public void UpdateVoice(int voice, AudioVoiceMix mix) => commands.Enqueue(new MixCommand(MixCommandKind.Update, voice, null, 0, mix, 0f, 0f, default));
+    /// <summary>Mixes come every frame and each replaces the last, so while the sound card is not asking for blocks
+    /// (its first call can be seconds away) they are dropped rather than piled up.</summary>
+    public void UpdateVoice(int voice, AudioVoiceMix mix)
+    {
+        if (commands.Count < MaxQueuedCommands) commands.Enqueue(new MixCommand(MixCommandKind.Update, voice, null, 0, mix, 0f, 0f, default));
+    }
 
     public void PauseVoice(int voice) => Send(MixCommandKind.Pause, voice);
 
@@ -63,8 +78,9 @@ public sealed class MixingAudioDevice : IAudioDevice
         Apply();
         stereo.Clear();
         int frames = stereo.Length / 2;
+        float level = master * outputVolume;
         for (int i = voices.Count - 1; i >= 0; i--)
-            if (!voices[i].MixInto(stereo, frames, OutputRate, master)) voices.RemoveAt(i);
+            if (!voices[i].MixInto(stereo, frames, OutputRate, level)) voices.RemoveAt(i);
         AddReverb(stereo, frames);
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
     }

@@ -16,6 +16,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> dynamicBodies = [];
+    private readonly List<PhysicsBody> rigidBodies = [];
     private readonly List<PhysicsBody> pendingForces = [];
     private readonly List<PhysicsBody> driven = [];
     private readonly List<PhysicsJoint> joints = [];
@@ -52,6 +53,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies in creation order.</summary>
     public IReadOnlyList<PhysicsBody> Bodies => bodies;
 
+    /// <summary>Bodies of rigid body components, in creation order.</summary>
+    public IReadOnlyList<PhysicsBody> RigidBodies => rigidBodies;
+
     public IReadOnlyList<PhysicsJoint> Joints => joints;
 
     /// <summary>World gravity in units per second squared.</summary>
@@ -79,6 +83,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var body = new PhysicsBody(this, Jitter.CreateRigidBody(), nextBodyId++, owner, isRigidbody, motion);
         bodies.Add(body);
+        if (isRigidbody) rigidBodies.Add(body);
         if (motion == BodyMotion.Dynamic) dynamicBodies.Add(body);
         body.Teleport(framePosition, rotation);
         return body;
@@ -93,6 +98,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         foreach (var proxy in body.Colliders) shapesById.Remove(proxy.Shape!.ShapeId);
         bodies.Remove(body);
+        rigidBodies.Remove(body);
         dynamicBodies.Remove(body);
         pendingForces.Remove(body);
         driven.Remove(body);

@@ -12,7 +12,8 @@ namespace Brinkrider.Platform.Physics.Simulation;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private static readonly IComparer<ProxyPair> ByKey = Comparer<ProxyPair>.Create((a, b) => a.Key.CompareTo(b.Key));
+    // A comparison rather than a comparer: sorting with a comparer allocates a delegate on every call.
+    private static readonly Comparison<ProxyPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly List<IDynamicTreeProxy> candidates = [];
     private List<ProxyPair> previous = [];
@@ -37,11 +38,15 @@ internal sealed class TriggerTracker
     {
         current.Clear();
         var tree = world.Jitter.DynamicTree;
-        foreach (var body in world.Bodies)
+        // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
+        var bodies = world.RigidBodies;
+        for (var b = 0; b < bodies.Count; b++)
         {
-            if (!body.IsRigidbody) continue;
-            foreach (var proxy in body.Colliders)
+            var body = bodies[b];
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
             {
+                var proxy = colliders[c];
                 var shape = proxy.Shape!;
                 var box = shape.WorldBoundingBox;
                 candidates.Clear();

@@ -144,7 +144,18 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
     private ConstantPlan Asset(JsonElement value, Type type, Where where)
     {
         var name = value.ValueKind == JsonValueKind.String ? value.GetString()! : throw where.Error($"expected the name of a {type.Name} asset, got {JsonValues.Describe(value)}");
-        return assets.TryGet(type, name, out var asset) && asset is not null
+        bool found;
+        object? asset;
+        try
+        {
+            found = assets.TryGet(type, name, out asset);
+        }
+        catch (FormatException e)
+        {
+            // The asset's own file is broken; the scene's author also needs to know which field led there.
+            throw where.Error($"{type.Name} asset \"{name}\" is broken: {e.Message}");
+        }
+        return found && asset is not null
             ? new ConstantPlan(asset)
             : throw where.Error($"no {type.Name} asset named \"{name}\"");
     }
