@@ -14,6 +14,9 @@ public sealed class AnimationHandling : Behaviour
     [NonSerialized] public AnimationState? leanRight;
     [NonSerialized] public float inputSteer;
 
+    // Set up when the rider starts and each time it is enabled again (a new bike after a checkpoint restart).
+    protected override void Start() => SetUp();
+
     protected override void OnEnable() => SetUp();
 
     private void SetUp()

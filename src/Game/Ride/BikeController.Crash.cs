@@ -60,9 +60,11 @@ public sealed partial class BikeController
             if (part.GetComponent<ConfigurableJoint>() is { } joint) joint.breakForce = 1f;
     }
 
+    // The rider leaves the bike at the bike's speed, then the throw lifts the pelvis.
     private void ThrowRagdoll()
     {
         var ragdoll = characterRagdoll.transform;
+        foreach (var bone in characterRagdoll.GetComponentsInChildren<Rigidbody>()) bone.velocity = body.velocity;
         if (ragdoll.childCount < 2) return;
         var pelvis = ragdoll.GetChild(1).GetComponent<Rigidbody>();
         pelvis?.AddForce(new Vector3(0f, Rng.Range(RagdollThrowMin, RagdollThrowMax), 0f), ForceMode.Force);

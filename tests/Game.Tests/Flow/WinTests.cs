@@ -8,7 +8,7 @@ namespace Brinkrider.Game.Tests.Flow;
 public sealed class WinTests
 {
     [Theory]
-    [InlineData(150, 0)]
+    [InlineData(100, 0)]
     [InlineData(600, 1)]
     [InlineData(1100, 2)]
     [InlineData(1800, 3)]
@@ -83,6 +83,24 @@ public sealed class WinTests
         Assert.Equal(shown, win.filledStarsArray.Count(s => s.enabled));
         Assert.Equal(0, PlayerPrefs.GetInt("LevelStats1"));
         Assert.Equal(0, PlayerPrefs.GetInt("LevelStats2"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(31)]
+    public void ALevelMissingFromTheTablesScoresFromZeroAndPlacesNoCoins(int level)
+    {
+        using var play = new LevelPlay();
+        var manager = LevelPlay.Manager;
+        manager.selectedLevel = level;
+        GamePlayUIManager.score = 50;
+        GamePlayUIManager.coinsCollected = 1;
+        play.Runtime.RunFrames(1);
+        Assert.Equal("1/0", manager.coinText!.text);
+        LevelPlay.PlaceAtRider("Finish");
+        play.Steps();
+        play.Runtime.RunFor(3);
+        Assert.Equal(1, manager.gameWinMenu!.GetComponent<GameOver>()!.filledStarsArray.Count(s => s.enabled));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class CrashTests
         var bike = LevelPlay.Bike;
         var ragdoll = bike.characterRagdoll;
         var pelvis = ragdoll.transform.GetChild(1).GetComponent<Rigidbody>()!;
+        bike.body.velocity = new System.Numerics.Vector3(12f, 0f, 0f);
         LevelPlay.PlaceAtRider("Ground");
         play.Steps();
 
@@ -35,7 +36,9 @@ public sealed class CrashTests
         Assert.True(bike.rearFork.GetComponent<HingeJoint>() is not { } hinge || hinge.breakForce == 1f);
         Assert.All(new[] { bike.rearWheel, bike.frontWheel, bike.frontFork },
             part => Assert.True(part.GetComponent<ConfigurableJoint>() is not { } joint || joint.breakForce == 1f));
+        play.Steps(3);
         Assert.True(pelvis.velocity.Y > 0.5f, "the ragdoll is thrown upwards");
+        Assert.True(pelvis.velocity.X > 6f, "the rider flies on at the bike's speed");
     }
 
     [Theory]
