@@ -56,11 +56,18 @@ public sealed class RideTests
     }
 
     [Theory]
-    [InlineData(KeyCode.LeftArrow, 1.2, "Back Flip \n +200")]
-    [InlineData(KeyCode.RightArrow, 1.5, "Front Flip\n +200")]
-    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(KeyCode lean, double seconds, string text)
+    // Each model has its own window of lean times that land upright; these sit in the middle of each.
+    [InlineData(0, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(0, KeyCode.RightArrow, 1.35, "Front Flip\n +200")]
+    [InlineData(1, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(1, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
+    [InlineData(2, KeyCode.LeftArrow, 1.05, "Back Flip \n +200")]
+    [InlineData(2, KeyCode.RightArrow, 0.9, "Front Flip\n +200")]
+    [InlineData(3, KeyCode.LeftArrow, 1.25, "Back Flip \n +200")]
+    [InlineData(3, KeyCode.RightArrow, 1.45, "Front Flip\n +200")]
+    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(int bike, KeyCode lean, double seconds, string text)
     {
-        using var lab = new RideLabRun();
+        using var lab = new RideLabRun(bike);
         lab.Press(KeyCode.UpArrow);
         lab.RunUntil(() => lab.X >= RideLabRun.BigRampTakeOffX, 20);
         lab.Release(KeyCode.UpArrow);
