@@ -1,5 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Ride;
@@ -78,5 +80,24 @@ public sealed class RideTests
         Assert.False(BikeController.crashed);
         Assert.Equal(200, GamePlayUIManager.score);
         Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void Full_throttle_rides_the_whole_lab_bursting_the_barrel_cracking_the_tile_and_bumping_the_car()
+    {
+        using var lab = new RideLabRun();
+        var device = (HeadlessAudioDevice)lab.Runtime.GetModule<AudioSystem>()!.Device;
+        var sound = SoundManager.instance!;
+        var barrel = GameObject.Find("Barrel")!;
+
+        lab.Press(KeyCode.UpArrow);
+        lab.RunUntil(() => lab.X >= 410f, 30);
+
+        Assert.False(BikeController.crashed);
+        Assert.False(barrel.activeSelf);
+        Assert.NotNull(GameObject.Find("BarrelBlast(Clone)"));
+        Assert.NotNull(GameObject.Find("CrackDecal(Clone)"));
+        Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.crackTileSound.clip!.name));
+        Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.vehiclesCrash.clip!.name));
     }
 }
