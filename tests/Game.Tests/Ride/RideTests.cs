@@ -75,11 +75,12 @@ public sealed class RideTests
         lab.Release(KeyCode.UpArrow);
 
         lab.Hold(lean, seconds);
-        lab.RunGameSeconds(3);
+        lab.RunUntil(() => GamePlayUIManager.score > 0, 3);
+        Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+        lab.RunGameSeconds(2);
 
         Assert.False(BikeController.crashed);
         Assert.Equal(200, GamePlayUIManager.score);
-        Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
     }
 
     [Fact]
