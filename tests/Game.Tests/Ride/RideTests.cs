@@ -77,6 +77,9 @@ public sealed class RideTests
         lab.Hold(lean, seconds);
         lab.RunUntil(() => GamePlayUIManager.score > 0, 3);
         Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+        var burst = lean == KeyCode.LeftArrow ? lab.Bike.backflipParticle! : lab.Bike.frontflipParticle!;
+        var other = lean == KeyCode.LeftArrow ? lab.Bike.frontflipParticle! : lab.Bike.backflipParticle!;
+        Assert.Equal((1, 0), (burst.particleCount, other.particleCount));
         lab.RunGameSeconds(2);
 
         Assert.False(BikeController.crashed);
