@@ -29,6 +29,19 @@ public sealed class RideTests
     }
 
     [Fact]
+    public void Speed_particles_follow_the_forward_speed_only_while_the_throttle_is_held()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 2);
+        lab.RunGameSeconds(1.5);
+        Assert.Equal(150f * lab.Bike.body.velocity.X, lab.Bike._particleSystem.rateOverTime, 2);
+        Assert.True(lab.Bike._particleSystem.particleCount > 0);
+
+        lab.RunGameSeconds(1);
+        Assert.Equal(0f, lab.Bike._particleSystem.rateOverTime);
+    }
+
+    [Fact]
     public void Braking_from_speed_stops_the_bike_within_a_few_lengths_and_then_backs_it_up()
     {
         using var lab = new RideLabRun();
