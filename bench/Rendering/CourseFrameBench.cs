@@ -48,9 +48,9 @@ internal sealed class CourseFrameBench : IBenchmark
             renderers = GrowCourse(runtime);
             stats = runtime.GetModule<SceneRenderer>()!.Stats;
         }, output);
-        if (code != DesktopHost.ExitOk)
+        if (code != DesktopRunResult.Finished)
         {
-            output.WriteLine($"the run ended with code {code}");
+            output.WriteLine($"the run ended: {code}");
             return;
         }
         var times = clock.FrameMilliseconds.Skip(WarmUpFrames).Order().ToArray();

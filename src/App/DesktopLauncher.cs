@@ -13,6 +13,7 @@ internal static class DesktopLauncher
         var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
         settings.ApplyTo(runtimeOptions);
         var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
+        options = input.Options;
         if (options.PrintState) runtimeOptions.Modules.Add(new StateAtExit(output, wall));
         var desktop = new DesktopOptions
         {

@@ -7,17 +7,12 @@ namespace Brinkrider.Platform.Desktop;
 /// <summary>
 /// Runs the game in a native window: opens it, builds the run with the desktop's modules, lets the caller
 /// set the run up (load the first scene), then ticks it with real frame times until the window closes, the
-/// game quits, or the options' frames or seconds are up. Returns the process exit code: 0 after a normal
-/// end, 1 after an error (reported on <c>errors</c> in one line and in full in the run's log), 2 when
-/// no display can be reached.
+/// game quits, or the options' frames or seconds are up. A failure is reported on <c>errors</c> in one
+/// line (and in full in the run's log); it never escapes as an exception.
 /// </summary>
 public static class DesktopHost
 {
-    public const int ExitOk = 0;
-    public const int ExitError = 1;
-    public const int ExitNoDisplay = 2;
-
-    public static int Run(DesktopOptions options, Action<Runtime> start, TextWriter? errors = null)
+    public static DesktopRunResult Run(DesktopOptions options, Action<Runtime> start, TextWriter? errors = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(start);
@@ -25,12 +20,13 @@ public static class DesktopHost
         if (!DisplayCheck.IsAvailable(out var reason))
         {
             errors.WriteLine("brinkrider: " + reason);
-            return ExitNoDisplay;
+            return DesktopRunResult.NoDisplay;
         }
 
         DesktopWindow? window = null;
         Runtime? runtime = null;
         var added = new List<IRuntimeModule>();
+        var started = false;
         try
         {
             window = new DesktopWindow(options.Window with { VSync = options.Window.VSync && !options.Unthrottled });
@@ -40,14 +36,15 @@ public static class DesktopHost
             runtime.ScreenWidth = window.Width;
             runtime.ScreenHeight = window.Height;
             start(runtime);
+            started = true;
             RunFrames(window, runtime, options);
-            return ExitOk;
+            return DesktopRunResult.Finished;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             errors.WriteLine($"brinkrider: {Describe(ex)}");
             runtime?.Log.Write(LogLevel.Error, $"the desktop run failed: {ex}");
-            return ExitError;
+            return started ? DesktopRunResult.Failed : DesktopRunResult.StartFailed;
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Desktop.Input;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Platform.Desktop;
@@ -9,6 +10,9 @@ public sealed class DesktopOptions
 
     /// <summary>The run's folders, seed and device modules; the desktop's own modules are added to these.</summary>
     public RuntimeOptions Runtime { get; init; } = new();
+
+    /// <summary>How the keyboard, mouse and controllers reach the game (phone mode).</summary>
+    public DesktopInputOptions Input { get; init; } = new();
 
     /// <summary>End after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }

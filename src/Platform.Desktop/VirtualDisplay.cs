@@ -8,7 +8,7 @@ namespace Brinkrider.Platform.Desktop;
 /// display number, made this process's display, and stopped when disposed. The game itself never starts
 /// one: without a display it says so and ends.
 /// </summary>
-public sealed partial class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
     private readonly string? _previousDisplay;
@@ -75,16 +75,24 @@ public sealed partial class VirtualDisplay : IDisposable
             return null;
         }
         var display = $":{number}";
-        var previous = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(display);
+        var previous = DisplayEnvironment.Current;
+        DisplayEnvironment.Set(display);
+        // The number can come before the server answers on its socket; a window opened too soon fails.
+        for (var wait = 0; wait < 100 && !server.HasExited && !DisplayCheck.IsAvailable(out _); wait++) Thread.Sleep(50);
+        if (server.HasExited || !DisplayCheck.IsAvailable(out _))
+        {
+            Stop(server);
+            DisplayEnvironment.Set(previous);
+            reason = $"Xvfb on {display} does not answer";
+            return null;
+        }
         return new VirtualDisplay(server, display, previous);
     }
 
     public void Dispose()
     {
         Stop(_server);
-        if (_previousDisplay is null) UnsetDisplay();
-        else SetDisplay(_previousDisplay);
+        DisplayEnvironment.Set(_previousDisplay);
     }
 
     private static void Stop(Process server)
@@ -106,29 +114,10 @@ public sealed partial class VirtualDisplay : IDisposable
         server.Dispose();
     }
 
-    // The windowing library reads the C environment, which the managed one does not update on Linux.
-    private static void SetDisplay(string display)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        _ = NativeSetEnv("DISPLAY", display, 1);
-    }
-
-    private static void UnsetDisplay()
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        _ = NativeUnsetEnv("DISPLAY");
-    }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int NativeSetEnv(string name, string value, int overwrite);
-
     private const int SignalTerminate = 15;
 
-    [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int NativeKill(int pid, int signal);
-
-    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int NativeUnsetEnv(string name);
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int NativeKill(int pid, int signal);
 
     private sealed class Nothing : IDisposable
     {

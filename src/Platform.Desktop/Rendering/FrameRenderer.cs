@@ -71,6 +71,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>The GPU picture of a texture (white for none), from the renderer's own uploads.</summary>
+    public uint Picture(Brinkrider.Platform.Rendering.Texture2D? texture) => _textures.Get(texture);
+
     /// <summary>Draws the frame into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(FrameScene scene, int width, int height)
     {
@@ -386,6 +389,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         if (_transparent.Count == 0) return;
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        _lit.Use();
         Rlgl.DisableDepthMask();
         var start = _instances.Count;
         _instances.Reserve(_transparent.Count * LitVec4s * 4);
@@ -440,6 +444,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             if (draw.Particles.Count == 0) continue;
             Rlgl.SetBlendMode(draw.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            // Changing the blend mode flushes the library's own batch, which may leave its shader in use.
+            _particle.Use();
             _particle.SetTexture("albedoMap", _textures.Get(draw.Texture), 0);
             DrawInstanced(_particleQuad, 0, draw.Particles.Count, ParticleVec4s, offset);
             offset += draw.Particles.Count * ParticleVec4s * 4;

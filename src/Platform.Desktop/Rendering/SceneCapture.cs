@@ -9,8 +9,9 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal static class SceneCapture
 {
-    /// <summary>How long a particle takes to fade in, as a fraction of its life, so new ones never pop.</summary>
-    private const float FadeIn = 0.08f;
+    /// <summary>How long a particle takes to fade in, so new ones never pop: a fraction of its life, at most a few frames.</summary>
+    private const float FadeInFraction = 0.08f;
+    private const float FadeInSeconds = 0.1f;
 
     public static void Capture(RenderWorld world, FrameScene scene)
     {
@@ -49,8 +50,8 @@ internal static class SceneCapture
             foreach (var p in system.particles)
             {
                 var color = system.ColorOf(p);
-                var age = p.normalizedAge;
-                if (age < FadeIn) color = color.WithAlpha(color.a * age / FadeIn);
+                var fadeIn = MathF.Min(FadeInFraction * p.lifetime, FadeInSeconds);
+                if (p.age < fadeIn) color = color.WithAlpha(color.a * p.age / fadeIn);
                 draw.Particles.Add(new ParticleBillboard(p.position, system.SizeOf(p), color, p.rotation));
             }
         }

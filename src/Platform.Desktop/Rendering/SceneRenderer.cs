@@ -16,6 +16,10 @@ internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : I
 
     public RenderStats? Stats => _renderer?.Stats;
 
+    /// <summary>The GPU picture of a texture, uploaded once and shared with the 3D pass; white for none.</summary>
+    public uint Picture(Platform.Rendering.Texture2D? texture) =>
+        _renderer?.Picture(texture) ?? throw new InvalidOperationException("the renderer is not attached to a run yet");
+
     void IRuntimeModule.Attach(Runtime runtime)
     {
         _world = RenderWorld.Of(runtime);

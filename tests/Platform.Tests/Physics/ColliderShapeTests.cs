@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
+using PhysicsApi = Brinkrider.Platform.Physics.Physics;
 
 namespace Brinkrider.Platform.Tests.Physics;
 
@@ -75,6 +76,6 @@ public sealed class ColliderShapeTests : IDisposable
         Assert.Equal(new Vector3(1f, 0f, 1f), flat.bounds.size with { Y = 0f });
         Assert.InRange(flat.bounds.size.Y, 1e-4f, 0.01f);
         Assert.Equal(new Vector3(0.5f, 0f, 0.5f), flat.bounds.center);
-        Assert.True(Brinkrider.Platform.Physics.Physics.Raycast(new Vector3(0.3f, 2f, 0.7f), -Vector3.UnitY, 5f), "the slab stops rays");
+        Assert.True(PhysicsApi.Raycast(new Vector3(0.3f, 2f, 0.7f), -Vector3.UnitY, 5f), "the slab stops rays");
     }
 }

@@ -43,6 +43,19 @@ public sealed class CollisionRuleTests : IDisposable
     }
 
     [Fact]
+    public void LayerPairRestoredWhileOverlappingCollidesAgainAtOnce()
+    {
+        var (crate, _) = CrateOnPlatform();
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike);
+        runtime.Steps(10);
+        var sunk = crate.transform.position.Y;
+        Assert.True(sunk < 0.95f, "the crate sinks into the platform");
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike, false);
+        runtime.Steps(30);
+        Assert.True(crate.transform.position.Y > sunk + 0.05f, $"pushed back out: {sunk} then {crate.transform.position.Y}");
+    }
+
+    [Fact]
     public void ColliderPairIgnoredStopsOnlyThatPair()
     {
         var (crate, platform) = CrateOnPlatform();
