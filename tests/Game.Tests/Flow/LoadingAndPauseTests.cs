@@ -122,5 +122,16 @@ public sealed class LoadingAndPauseTests
         play.Runtime.RunFrames(3);
         Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
         Assert.NotNull(GamePlayUIManager.instance);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"), "no loading overlay stays over the level");
+    }
+
+    [Fact]
+    public void TheHelpButtonDoesNothingBeforeTheIntroHasRun()
+    {
+        using var play = new LevelPlay();
+        ButtonHandler.instance!.LoadHelpScene();
+        play.Runtime.RunFrames(4);
+        Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"));
     }
 }
