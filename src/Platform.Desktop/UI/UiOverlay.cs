@@ -13,7 +13,7 @@ namespace Brinkrider.Platform.Desktop.UI;
 /// after its parent: images, raw images and texts, with the tint of their button state, the alpha of their
 /// canvas groups, their shadows and outlines, and clipped to the masks above them.
 /// </summary>
-public sealed class UiOverlay : IRuntimeModule, IDisposable
+public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
 {
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 

@@ -9,7 +9,8 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int RoundSegments = 32;
+    // Enough for smooth silhouettes at game distances; software GL pays for every vertex.
+    private const int RoundSegments = 24;
 
     public static Mesh Create(PrimitiveType type) => type switch
     {
@@ -41,8 +42,10 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A UV sphere of the given radius.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int segments = RoundSegments, int rings = 16)
+    public static Mesh Sphere(float radius = 0.5f, int segments = RoundSegments, int rings = 12)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
         var profile = new List<Vector2>();
         var normals = new List<Vector2>();
         var vs = new List<float>();
@@ -62,6 +65,7 @@ public static class PrimitiveMeshes
     /// <summary>A closed cylinder along y with flat caps.</summary>
     public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = RoundSegments)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         var half = height / 2f;
         var builder = new MeshBuilder();
         builder.AddLathe([new(radius, -half), new(radius, half)], [Vector2.UnitX, Vector2.UnitX], [0f, 1f], segments, axis: 1);
@@ -71,8 +75,9 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A capsule along y: a cylinder with half-sphere ends, <paramref name="height"/> tip to tip.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = RoundSegments, int capRings = 8)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = RoundSegments, int capRings = 6)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         var straight = MathF.Max(0f, (height / 2f) - radius);
         var profile = new List<Vector2>();
         var normals = new List<Vector2>();

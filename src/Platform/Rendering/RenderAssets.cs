@@ -45,9 +45,9 @@ internal static class RenderAssets
             return shape switch
             {
                 "Box" => PrimitiveMeshes.Box(V("size", Vector3.One)),
-                "Sphere" => PrimitiveMeshes.Sphere(F("radius", 0.5f)),
-                "Cylinder" => PrimitiveMeshes.Cylinder(F("radius", 0.5f), F("height", 2f)),
-                "Capsule" => PrimitiveMeshes.Capsule(F("radius", 0.5f), F("height", 2f)),
+                "Sphere" => PrimitiveMeshes.Sphere(F("radius", 0.5f), I("segments", 24), I("rings", 12)),
+                "Cylinder" => PrimitiveMeshes.Cylinder(F("radius", 0.5f), F("height", 2f), I("segments", 24)),
+                "Capsule" => PrimitiveMeshes.Capsule(F("radius", 0.5f), F("height", 2f), I("segments", 24)),
                 "Plane" => PrimitiveMeshes.Plane(F("size", 10f), I("cells", 10)),
                 "Wheel" => ShapeMeshes.Wheel(F("radius", 0.5f), F("width", 0.25f), F("rimRadius", 0.32f), I("spokes", 5)),
                 "Ramp" => ShapeMeshes.Ramp(F("length", 4f), F("height", 1.5f), F("width", 3f), I("curveSegments", 1)),

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Desktop;
+using Brinkrider.Platform.Desktop.Rendering;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Rendering;
+
+namespace Brinkrider.Bench.Rendering;
+
+/// <summary>
+/// Frame cost of the demo course grown to 600 lit, shadow-casting objects with about 200 live particles
+/// and the frame read-out as a HUD, in a 1280 × 720 window drawn as fast as it can. Under Xvfb this is
+/// the software GL driver. Set BENCH_SCREENSHOT to a PNG path to keep the last frame.
+/// </summary>
+internal sealed class CourseFrameBench : IBenchmark
+{
+    private const int TargetObjects = 600;
+    private const int WarmUpFrames = 60;
+    private const int MeasuredFrames = 600;
+
+    public string Name => "render-course";
+
+    public void Run(TextWriter output)
+    {
+        using var display = VirtualDisplay.Ensure(out var reason);
+        if (display is null)
+        {
+            output.WriteLine($"skipped: {reason}");
+            return;
+        }
+        var clock = new FrameClock();
+        var options = new DesktopOptions
+        {
+            Unthrottled = true,
+            Window = new WindowOptions { Antialiasing = Environment.GetEnvironmentVariable("BENCH_MSAA") != "0", Width = int.Parse(Environment.GetEnvironmentVariable("BENCH_W") ?? "1280", System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(Environment.GetEnvironmentVariable("BENCH_H") ?? "720", System.Globalization.CultureInfo.InvariantCulture) },
+            ShadowMapSize = int.Parse(Environment.GetEnvironmentVariable("BENCH_SHADOW") ?? "2048", System.Globalization.CultureInfo.InvariantCulture),
+            ShowFrameStats = true,
+            Frames = WarmUpFrames + MeasuredFrames,
+            ScreenshotPath = Environment.GetEnvironmentVariable("BENCH_SCREENSHOT"),
+        };
+        options.Runtime.Modules.Add(clock);
+        var renderers = 0;
+        RenderStats? stats = null;
+        var code = DesktopHost.Run(options, runtime =>
+        {
+            runtime.LoadScene("DemoCourse");
+            renderers = GrowCourse(runtime);
+            stats = runtime.GetModule<SceneRenderer>()!.Stats;
+        }, output);
+        if (code != DesktopRunResult.Finished)
+        {
+            output.WriteLine($"the run ended: {code}");
+            return;
+        }
+        var times = clock.FrameMilliseconds.Skip(WarmUpFrames).Order().ToArray();
+        var median = times[times.Length / 2];
+        var p99 = times[(int)(times.Length * 0.99)];
+        output.WriteLine($"objects drawn: {renderers} renderers, {stats!.Instances} instances, {stats.Particles} particles");
+        output.WriteLine($"draw calls: {stats.DrawCalls} (+{stats.ShadowDrawCalls} shadow), triangles: {stats.Triangles} (+{stats.ShadowTriangles} shadow)");
+        output.WriteLine($"frame: median {median:0.00} ms ({1000 / median:0} fps), 99th percentile {p99:0.00} ms");
+        output.WriteLine($"process start to first frame shown: {clock.FirstFrameSeconds * 1000:0} ms");
+        output.WriteLine($"resident memory: {Process.GetCurrentProcess().WorkingSet64 / (1024 * 1024)} MB");
+    }
+
+    /// <summary>Adds copies of the course's props further along until the course holds the target number of renderers.</summary>
+    private static int GrowCourse(Runtime runtime)
+    {
+        var world = RenderWorld.Of(runtime);
+        var props = GameObject.Find("Props")!.transform;
+        var originals = Enumerable.Range(0, props.childCount).Select(props.GetChild).ToList();
+        var i = 0;
+        while (world.Renderers.Count < TargetObjects)
+        {
+            var source = originals[i % originals.Count];
+            var copy = EngineObject.Instantiate(source.gameObject, source.position + new Vector3(6 + (i % 7), 0, 1.5f + (i % 5)), source.rotation);
+            copy.transform.SetParent(props, true);
+            i++;
+        }
+        foreach (var system in world.ParticleSystems) system.rateOverTime *= 1.8f;
+        return world.Renderers.Count;
+    }
+
+    /// <summary>Times each frame from the start of one to the start of the next, which includes showing it.</summary>
+    private sealed class FrameClock : IRuntimeModule
+    {
+        private long _last;
+
+        public List<double> FrameMilliseconds { get; } = [];
+
+        public double FirstFrameSeconds { get; private set; }
+
+        void IRuntimeModule.BeginFrame()
+        {
+            var now = Stopwatch.GetTimestamp();
+            if (_last == 0)
+            {
+                FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            }
+            else
+            {
+                FrameMilliseconds.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+            }
+            _last = now;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Brinkrider.Platform.Desktop.Audio;
+using Brinkrider.Platform.Desktop.Input;
+using Brinkrider.Platform.Desktop.Rendering;
+using Brinkrider.Platform.Desktop.UI;
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.Platform.Desktop;
+
+/// <summary>The desktop's device modules, in the order the frame loop calls them. One line each.</summary>
+internal static class DesktopModules
+{
+    public static IEnumerable<IRuntimeModule> Create(DesktopWindow window, DesktopOptions options)
+    {
+        var scene = new SceneRenderer(window, options.ShadowMapSize);
+        yield return new DesktopInputDevice(options.Input);
+        yield return new DesktopAudioDevice();
+        yield return scene;
+        yield return new UiOverlay(scene.Picture);
+        yield return new FrameStatsOverlay(scene, options.ShowFrameStats);
+        yield return new Audio.DesktopAudioDevice();
+    }
+}

@@ -1,0 +1,34 @@
+using Brinkrider.Platform.Desktop.Input;
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.Platform.Desktop;
+
+/// <summary>How a desktop run starts and when it ends.</summary>
+public sealed class DesktopOptions
+{
+    public WindowOptions Window { get; init; } = new();
+
+    /// <summary>The run's folders, seed and device modules; the desktop's own modules are added to these.</summary>
+    public RuntimeOptions Runtime { get; init; } = new();
+
+    /// <summary>How the keyboard, mouse and controllers reach the game (phone mode).</summary>
+    public DesktopInputOptions Input { get; init; } = new();
+
+    /// <summary>End after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>End after this many seconds of real time; null runs until the window closes or the game quits.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Save the last frame as a PNG here before ending.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Ignore vsync and the target frame rate, for measuring how fast frames can be drawn.</summary>
+    public bool Unthrottled { get; init; }
+
+    /// <summary>Show the frame-rate read-out from the start (F3 toggles it).</summary>
+    public bool ShowFrameStats { get; init; }
+
+    /// <summary>Texels across the sun's shadow map; 0 draws no shadows.</summary>
+    public int ShadowMapSize { get; init; } = 2048;
+}

@@ -1,0 +1,87 @@
+using Raylib_cs;
+
+namespace Brinkrider.Platform.Desktop;
+
+/// <summary>
+/// The native game window with its GL context: opened resizable at the options' size, F11 toggles
+/// borderless fullscreen, Esc is left to the game (it pauses). Check <see cref="DisplayCheck"/> first.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private int _targetFrameRate = -1;
+    private bool _open;
+
+    public DesktopWindow(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL 3.3 context?)");
+        _open = true;
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Drawable size in pixels.</summary>
+    public int Width => Raylib.GetRenderWidth();
+
+    /// <summary>Drawable size in pixels.</summary>
+    public int Height => Raylib.GetRenderHeight();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>The player closed the window (its close button or the system's close shortcut).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Sets fullscreen on or off; called by the host when the game or F11 asks.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Handles the window's own keys; call once a frame. Returns true when F11 toggled fullscreen.</summary>
+    public bool HandleShortcuts()
+    {
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return false;
+        SetFullscreen(!IsFullscreen);
+        return true;
+    }
+
+    /// <summary>Frames per second the loop waits for at the end of each frame; 0 or less runs unthrottled.</summary>
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        if (framesPerSecond == _targetFrameRate) return;
+        _targetFrameRate = framesPerSecond;
+        Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG; call before the frame is presented.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,488 @@
+using System.Numerics;
+using Brinkrider.Platform.Rendering;
+using Raylib_cs;
+using Material = Brinkrider.Platform.Rendering.Material;
+using Mesh = Brinkrider.Platform.Rendering.Mesh;
+using Color = Brinkrider.Platform.Rendering.Color;
+
+namespace Brinkrider.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws a gathered <see cref="FrameScene"/>: the sun's shadow map, the sky, every opaque mesh in
+/// instanced batches (one call per mesh, picture and shader switch), see-through meshes back to front,
+/// then billboard particles. The view is the game's left-handed one: camera +z forward, world +x on the
+/// right of the screen; triangles wound clockwise face the viewer, so the GL front faces are culled.
+/// Runs on the render thread between the frame's begin and end of drawing.
+/// </summary>
+internal sealed unsafe class FrameRenderer : IDisposable
+{
+    private const int LitVec4s = 7;
+    private const int ShadowVec4s = 4;
+    private const int ParticleVec4s = 3;
+    private const int MaxPointLights = 4;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float ShadowRadius = 36f;
+
+    private readonly ShaderProgram _lit = new("lit.vert", "lit.frag");
+    private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
+    private readonly ShaderProgram _sky = new("sky.vert", "sky.frag");
+    private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures;
+    private readonly InstanceBuffer _instances = new();
+    private readonly ShadowMap? _shadowMap;
+    private readonly GpuMesh _screenTriangle;
+    private readonly GpuMesh _particleQuad;
+
+    private readonly Dictionary<BatchKey, Batch> _batchByKey = [];
+    private readonly Dictionary<(GpuMesh, int), Batch> _shadowBatchByKey = [];
+    private readonly List<Batch> _batchPool = [];
+    private readonly List<Batch> _opaque = [];
+    private readonly List<Batch> _shadowCasters = [];
+    private readonly List<(float Distance, int Draw)> _transparent = [];
+    private readonly List<GpuMesh> _drawMeshes = [];
+    private readonly List<float> _nearest = [];
+    private readonly Comparison<int> _byNearest;
+    private readonly List<(float Distance, LightDraw Light)> _nearLights = [];
+    private readonly Vector4[] _lightPositionRange = new Vector4[MaxPointLights];
+    private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
+    private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
+    private int _batchesInUse;
+    private bool _shadowsThisFrame;
+
+    public FrameRenderer(Action<string> warn, int shadowMapSize = 2048)
+    {
+        _byNearest = (a, b) => _nearest[a].CompareTo(_nearest[b]);
+        _textures = new GpuTextureCache(warn);
+        if (shadowMapSize > 0)
+        {
+            _shadowMap = new ShadowMap(shadowMapSize);
+            if (!_shadowMap.Complete)
+            {
+                warn("the shadow framebuffer is not supported here; drawing without shadows");
+                _shadowMap.Dispose();
+                _shadowMap = null;
+            }
+        }
+        _screenTriangle = GpuMesh.Create(ScreenTriangle());
+        _particleQuad = GpuMesh.Create(PrimitiveMeshes.Quad());
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>The GPU picture of a texture (white for none), from the renderer's own uploads.</summary>
+    public uint Picture(Brinkrider.Platform.Rendering.Texture2D? texture) => _textures.Get(texture);
+
+    /// <summary>Draws the frame into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Render(FrameScene scene, int width, int height)
+    {
+        Stats.Clear();
+        Rlgl.DrawRenderBatchActive();
+        if (scene.View is not { } view)
+        {
+            Clear(Color.black);
+            return;
+        }
+
+        var aspect = width / (float)Math.Max(1, height);
+        var viewMatrix = ViewMath.WorldToCamera(view.Position, view.Rotation);
+        var projection = ViewMath.Perspective(view.FieldOfView, aspect, view.NearClip, view.FarClip);
+        var viewProjection = viewMatrix * projection;
+        var frustum = Frustum.From(viewProjection);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+
+        var sun = FindSun(scene.Lights);
+        var lightViewProjection = Matrix4x4.Identity;
+        var shadows = _shadowMap is not null && sun is { CastsShadows: true };
+        if (shadows) lightViewProjection = FitShadow(view.Position + (forward * 22f), sun!.Value.Direction);
+
+        GatherBatches(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position);
+        WriteInstances(scene);
+
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        if (shadows) DrawShadowMap(lightViewProjection, width, height);
+
+        Clear(view.Background);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows, scene.Lights);
+        _shadowsThisFrame = shadows;
+        foreach (var batch in _opaque) DrawLitBatch(batch);
+        // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
+        Rlgl.DisableBackfaceCulling();
+        if (view.DrawSky) DrawSky(viewProjection, sun);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        DrawTransparent(scene);
+        DrawParticles(scene, viewProjection, view);
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _depth.Dispose();
+        _sky.Dispose();
+        _particle.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _instances.Dispose();
+        _shadowMap?.Dispose();
+        _screenTriangle.Dispose();
+        _particleQuad.Dispose();
+    }
+
+    private static void Clear(Color color)
+    {
+        Rlgl.ClearColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static LightDraw? FindSun(List<LightDraw> lights)
+    {
+        LightDraw? best = null;
+        foreach (var light in lights)
+        {
+            if (light.Type == LightType.Directional && (best is null || light.Intensity > best.Value.Intensity)) best = light;
+        }
+        return best;
+    }
+
+    /// <summary>An orthographic box round the focus, seen along the sun, snapped to whole texels so shadows do not crawl.</summary>
+    private Matrix4x4 FitShadow(Vector3 focus, Vector3 sunDirection)
+    {
+        var direction = Vector3.Normalize(sunDirection);
+        var lightView = ViewMath.LookTo(Vector3.Zero, direction, Vector3.UnitY);
+        var texel = 2f * ShadowRadius / _shadowMap!.Size;
+        var center = Vector3.Transform(focus, lightView);
+        center = new Vector3(MathF.Round(center.X / texel) * texel, MathF.Round(center.Y / texel) * texel, center.Z);
+        var shift = Matrix4x4.CreateTranslation(-center.X, -center.Y, -center.Z + 150f);
+        return lightView * shift * ViewMath.Orthographic(2f * ShadowRadius, 2f * ShadowRadius, 1f, 300f);
+    }
+
+    private void GatherBatches(FrameScene scene, Frustum view, Frustum shadowVolume, bool shadows, Vector3 cameraPosition)
+    {
+        foreach (var batch in _opaque) batch.Draws.Clear();
+        foreach (var batch in _shadowCasters) batch.Draws.Clear();
+        _opaque.Clear();
+        _shadowCasters.Clear();
+        _batchByKey.Clear();
+        _shadowBatchByKey.Clear();
+        _transparent.Clear();
+        _drawMeshes.Clear();
+        _nearest.Clear();
+        _batchesInUse = 0;
+
+        for (var i = 0; i < scene.Meshes.Count; i++)
+        {
+            var draw = scene.Meshes[i];
+            var gpu = _meshes.Get(draw.Mesh);
+            _drawMeshes.Add(gpu);
+            _nearest.Add(float.MaxValue);
+            if (draw.SubMesh >= gpu.SubMeshes.Length || gpu.SubMeshes[draw.SubMesh].Count == 0) continue;
+            var m = draw.LocalToWorld;
+            var center = Vector3.Transform(gpu.BoundsCenter, m);
+            var scale = MathF.Sqrt(MathF.Max(RowLengthSquared(m, 0), MathF.Max(RowLengthSquared(m, 1), RowLengthSquared(m, 2))));
+            var radius = gpu.BoundsRadius * scale;
+
+            if (view.Sees(center, radius))
+            {
+                var material = draw.Material;
+                _nearest[i] = Vector3.Distance(center, cameraPosition) - radius;
+                if (material.isTransparent)
+                {
+                    _transparent.Add((Vector3.DistanceSquared(center, cameraPosition), i));
+                }
+                else
+                {
+                    var key = new BatchKey(gpu, draw.SubMesh, _textures.Get(material.mainTexture),
+                        material.GetFloat(Material.WorldUvProperty) > 0.5f, draw.ReceiveShadows);
+                    if (!_batchByKey.TryGetValue(key, out var batch))
+                    {
+                        batch = RentBatch(key);
+                        _batchByKey[key] = batch;
+                        _opaque.Add(batch);
+                    }
+                    batch.Draws.Add(i);
+                }
+            }
+
+            if (shadows && draw.CastShadows && !draw.Material.isTransparent && shadowVolume.Sees(center, radius))
+            {
+                var key = (gpu, draw.SubMesh);
+                if (!_shadowBatchByKey.TryGetValue(key, out var batch))
+                {
+                    batch = RentBatch(new BatchKey(gpu, draw.SubMesh, 0, false, false));
+                    _shadowBatchByKey[key] = batch;
+                    _shadowCasters.Add(batch);
+                }
+                batch.Draws.Add(i);
+            }
+        }
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        // Near things first, so the depth test spares the shading of what they hide.
+        foreach (var batch in _opaque)
+        {
+            batch.Draws.Sort(_byNearest);
+            batch.Nearest = _nearest[batch.Draws[0]];
+        }
+        _opaque.Sort((a, b) => a.Nearest.CompareTo(b.Nearest));
+    }
+
+    private Batch RentBatch(BatchKey key)
+    {
+        if (_batchesInUse == _batchPool.Count) _batchPool.Add(new Batch());
+        var batch = _batchPool[_batchesInUse++];
+        batch.Key = key;
+        batch.Draws.Clear();
+        return batch;
+    }
+
+    private void WriteInstances(FrameScene scene)
+    {
+        _instances.Clear();
+        foreach (var batch in _opaque)
+        {
+            batch.DataStart = _instances.Reserve(batch.Draws.Count * LitVec4s * 4);
+            var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
+            for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene.Meshes[batch.Draws[k]], data.Slice(k * LitVec4s * 4));
+        }
+        foreach (var batch in _shadowCasters)
+        {
+            batch.DataStart = _instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
+            var data = _instances.Slice(batch.DataStart, batch.Draws.Count * ShadowVec4s * 4);
+            for (var k = 0; k < batch.Draws.Count; k++) WriteMatrix(scene.Meshes[batch.Draws[k]].LocalToWorld, data.Slice(k * 16));
+        }
+        _instances.Upload();
+    }
+
+    private static void WriteLitInstance(in MeshDraw draw, Span<float> o)
+    {
+        WriteMatrix(draw.LocalToWorld, o);
+        var material = draw.Material;
+        var c = material.color;
+        var e = material.emissionColor;
+        var scale = material.mainTextureScale;
+        var offset = material.mainTextureOffset;
+        o[16] = c.r; o[17] = c.g; o[18] = c.b; o[19] = c.a;
+        o[20] = e.r; o[21] = e.g; o[22] = e.b; o[23] = Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f);
+        o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
+    }
+
+    private static void WriteMatrix(in Matrix4x4 m, Span<float> o)
+    {
+        o[0] = m.M11; o[1] = m.M12; o[2] = m.M13; o[3] = m.M14;
+        o[4] = m.M21; o[5] = m.M22; o[6] = m.M23; o[7] = m.M24;
+        o[8] = m.M31; o[9] = m.M32; o[10] = m.M33; o[11] = m.M34;
+        o[12] = m.M41; o[13] = m.M42; o[14] = m.M43; o[15] = m.M44;
+    }
+
+    private void DrawShadowMap(Matrix4x4 lightViewProjection, int width, int height)
+    {
+        _shadowMap!.Begin();
+        Rlgl.DisableBackfaceCulling();
+        _depth.Use();
+        _depth.Set("viewProjection", lightViewProjection);
+        foreach (var batch in _shadowCasters)
+        {
+            DrawInstanced(batch.Key.Mesh, batch.Key.SubMesh, batch.Draws.Count, ShadowVec4s, batch.DataStart);
+            Stats.ShadowTriangles += batch.Key.Mesh.SubMeshes[batch.Key.SubMesh].Count / 3 * batch.Draws.Count;
+            Stats.ShadowDrawCalls++;
+        }
+        ShadowMap.End(width, height);
+    }
+
+    private void DrawSky(Matrix4x4 viewProjection, LightDraw? sun)
+    {
+        Rlgl.DisableDepthMask();
+        _sky.Use();
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        _sky.Set("inverseViewProjection", inverse);
+        SetSkyUniforms(_sky, sun);
+        Rlgl.EnableVertexArray(_screenTriangle.VertexArray);
+        Rlgl.DrawVertexArrayElements(0, 3, null);
+        Stats.DrawCalls++;
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void SetSkyUniforms(ShaderProgram shader, LightDraw? sun)
+    {
+        shader.Set("skyZenith", Linear(RenderSettings.skyZenithColor));
+        shader.Set("skyHorizon", Linear(RenderSettings.skyHorizonColor));
+        shader.Set("skyGround", Linear(RenderSettings.skyGroundColor));
+        shader.Set("exposure", RenderSettings.exposure);
+        if (sun is { } s)
+        {
+            shader.Set("sunDirection", Vector3.Normalize(s.Direction));
+            shader.Set("sunColor", Linear(s.Color) * s.Intensity);
+        }
+        else
+        {
+            shader.Set("sunDirection", -Vector3.UnitY);
+            shader.Set("sunColor", Vector3.Zero);
+        }
+    }
+
+    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows, List<LightDraw> lights)
+    {
+        _lit.Use();
+        _lit.Set("viewProjection", viewProjection);
+        _lit.Set("lightViewProjection", lightViewProjection);
+        _lit.Set("cameraPosition", cameraPosition);
+        SetSkyUniforms(_lit, sun);
+        var ambient = RenderSettings.ambientIntensity;
+        _lit.Set("ambientSky", Linear(RenderSettings.ambientSkyColor) * ambient);
+        _lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
+        _lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
+        _lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
+        var fogMode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == FogMode.Linear ? 1f : 2f;
+        _lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
+        // Without a shadow map this frame no batch samples it (shadowStrength is 0); any texture may sit there.
+        _lit.SetTexture("shadowMap", shadows ? _shadowMap!.DepthTexture : _textures.White, 1);
+        _lit.Set("shadowTexel", _shadowMap is null ? 0f : 1f / _shadowMap.Size);
+
+        _nearLights.Clear();
+        foreach (var light in lights)
+        {
+            if (light.Type == LightType.Directional || light.Intensity <= 0f) continue;
+            _nearLights.Add((Vector3.Distance(light.Position, cameraPosition) - light.Range, light));
+        }
+        _nearLights.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        var count = Math.Min(MaxPointLights, _nearLights.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var light = _nearLights[i].Light;
+            _lightPositionRange[i] = new Vector4(light.Position, MathF.Max(0.01f, light.Range));
+            _lightColor[i] = new Vector4(Linear(light.Color) * light.Intensity, 1f);
+            var cosHalf = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * MathF.PI / 360f) : -2f;
+            _lightSpot[i] = new Vector4(Vector3.Normalize(light.Direction), cosHalf);
+        }
+        _lit.Set("lightCount", count);
+        _lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, count));
+        _lit.Set("lightColor", _lightColor.AsSpan(0, count));
+        _lit.Set("lightSpot", _lightSpot.AsSpan(0, count));
+    }
+
+    private void DrawLitBatch(Batch batch)
+    {
+        var key = batch.Key;
+        _lit.SetTexture("albedoMap", key.Texture, 0);
+        _lit.Set("worldUv", key.WorldUv ? 1f : 0f);
+        _lit.Set("shadowStrength", key.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
+        DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
+        Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
+        Stats.DrawCalls++;
+        Stats.Instances += batch.Draws.Count;
+    }
+
+    private void DrawTransparent(FrameScene scene)
+    {
+        if (_transparent.Count == 0) return;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _lit.Use();
+        Rlgl.DisableDepthMask();
+        var start = _instances.Count;
+        _instances.Reserve(_transparent.Count * LitVec4s * 4);
+        for (var k = 0; k < _transparent.Count; k++)
+        {
+            WriteLitInstance(scene.Meshes[_transparent[k].Draw], _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
+        }
+        _instances.Upload();
+        for (var k = 0; k < _transparent.Count; k++)
+        {
+            var draw = scene.Meshes[_transparent[k].Draw];
+            _lit.SetTexture("albedoMap", _textures.Get(draw.Material.mainTexture), 0);
+            _lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
+            _lit.Set("shadowStrength", draw.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
+            DrawInstanced(_drawMeshes[_transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
+            Stats.DrawCalls++;
+            Stats.Instances++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(FrameScene scene, Matrix4x4 viewProjection, ViewDraw view)
+    {
+        if (scene.Particles.Count == 0) return;
+        var start = _instances.Count;
+        var total = 0;
+        foreach (var draw in scene.Particles) total += draw.Particles.Count;
+        if (total == 0) return;
+        _instances.Reserve(total * ParticleVec4s * 4);
+        var offset = start;
+        foreach (var draw in scene.Particles)
+        {
+            foreach (var p in draw.Particles)
+            {
+                var o = _instances.Slice(offset, ParticleVec4s * 4);
+                o[0] = p.Position.X; o[1] = p.Position.Y; o[2] = p.Position.Z; o[3] = p.Size;
+                o[4] = p.Color.r; o[5] = p.Color.g; o[6] = p.Color.b; o[7] = p.Color.a;
+                o[8] = p.Rotation; o[9] = 0; o[10] = 0; o[11] = 0;
+                offset += ParticleVec4s * 4;
+            }
+        }
+        _instances.Upload();
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _particle.Use();
+        _particle.Set("viewProjection", viewProjection);
+        _particle.Set("cameraRight", Vector3.Transform(Vector3.UnitX, view.Rotation));
+        _particle.Set("cameraUp", Vector3.Transform(Vector3.UnitY, view.Rotation));
+        offset = start;
+        foreach (var draw in scene.Particles)
+        {
+            if (draw.Particles.Count == 0) continue;
+            Rlgl.SetBlendMode(draw.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            // Changing the blend mode flushes the library's own batch, which may leave its shader in use.
+            _particle.Use();
+            _particle.SetTexture("albedoMap", _textures.Get(draw.Texture), 0);
+            DrawInstanced(_particleQuad, 0, draw.Particles.Count, ParticleVec4s, offset);
+            offset += draw.Particles.Count * ParticleVec4s * 4;
+            Stats.DrawCalls++;
+            Stats.Particles += draw.Particles.Count;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private void DrawInstanced(GpuMesh mesh, int subMesh, int instances, int vec4s, int dataStart)
+    {
+        var (first, count) = mesh.SubMeshes[subMesh];
+        Rlgl.EnableVertexArray(mesh.VertexArray);
+        _instances.Bind(4, vec4s, dataStart);
+        Rlgl.DrawVertexArrayElementsInstanced(first, count, null, instances);
+    }
+
+    private static float RowLengthSquared(in Matrix4x4 m, int row) => row switch
+    {
+        0 => (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        1 => (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23),
+        _ => (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33),
+    };
+
+    private static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+
+    private static byte ToByte(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
+
+    private static Mesh ScreenTriangle()
+    {
+        var mesh = new Mesh("ScreenTriangle")
+        {
+            vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)],
+        };
+        mesh.SetTriangles([0, 1, 2], 0);
+        return mesh;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Brinkrider.Platform.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls the windowing library does not wrap, taken from the system's GL library (whose
+/// core entry points it exports). Call only with the window's context current.
+/// </summary>
+internal static unsafe class GlNative
+{
+    private const int Texture2D = 0x0DE1;
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+
+    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = Find("glTexParameteri");
+    private static readonly delegate* unmanaged<int, uint, void> BindTexture = Find2("glBindTexture");
+
+    /// <summary>
+    /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
+    /// driver); false when the GL library could not be reached, and the texture is left as it was.
+    /// </summary>
+    public static bool EnableDepthComparison(uint texture)
+    {
+        if (TexParameteri == null || BindTexture == null) return false;
+        BindTexture(Texture2D, texture);
+        TexParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        TexParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        BindTexture(Texture2D, 0);
+        return true;
+    }
+
+    private static delegate* unmanaged<int, int, int, void> Find(string name) =>
+        (delegate* unmanaged<int, int, int, void>)Export(name);
+
+    private static delegate* unmanaged<int, uint, void> Find2(string name) =>
+        (delegate* unmanaged<int, uint, void>)Export(name);
+
+    private static nint Export(string name)
+    {
+        foreach (var library in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address)) return address;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,98 @@
+using Brinkrider.Platform.Rendering;
+using Raylib_cs;
+using Color = Brinkrider.Platform.Rendering.Color;
+using GpuTexture = Raylib_cs.Texture2D;
+using Texture2D = Brinkrider.Platform.Rendering.Texture2D;
+
+namespace Brinkrider.Platform.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of pictures, made on first use and again after a change; loaded files are decoded here.
+/// A picture that cannot be decoded draws as plain white and is reported once in the log.
+/// </summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<Texture2D, (GpuTexture Gpu, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<string> _warn;
+    private GpuTexture _white;
+
+    public GpuTextureCache(Action<string> warn)
+    {
+        _warn = warn;
+        var pixel = new Texture2D(1, 1) { filterMode = FilterMode.Point };
+        pixel.SetPixel(0, 0, Color.white);
+        _white = Upload(pixel);
+    }
+
+    /// <summary>A 1 × 1 white picture, bound where a material has none.</summary>
+    public uint White => _white.Id;
+
+    public uint Get(Texture2D? texture)
+    {
+        if (texture is null) return _white.Id;
+        if (_entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.version) return entry.Gpu.Id;
+            if (entry.Gpu.Id != _white.Id) Raylib.UnloadTexture(entry.Gpu);
+        }
+        var gpu = Upload(texture);
+        _entries[texture] = (gpu, texture.version);
+        return gpu.Id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _entries.Values)
+        {
+            if (gpu.Id != _white.Id) Raylib.UnloadTexture(gpu);
+        }
+        _entries.Clear();
+        Raylib.UnloadTexture(_white);
+        _white = default;
+    }
+
+    private GpuTexture Upload(Texture2D texture)
+    {
+        GpuTexture gpu;
+        if (texture.encoded is { } file)
+        {
+            var image = Raylib.LoadImageFromMemory(FileType(file), file);
+            if (!Raylib.IsImageValid(image))
+            {
+                _warn($"picture {texture.name} could not be decoded; drawing it white");
+                return _white;
+            }
+            // Decoded files start at the top row; textures here start at the bottom.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        else
+        {
+            fixed (byte* pixels = texture.rgba)
+            {
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = texture.width,
+                    Height = texture.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        if (texture.filterMode != FilterMode.Point) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, texture.filterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Bilinear => TextureFilter.Bilinear,
+            _ => TextureFilter.Trilinear,
+        });
+        Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return gpu;
+    }
+
+    private static string FileType(byte[] file) => file.Length > 1 && file[0] == 0xFF && file[1] == 0xD8 ? ".jpg" : ".png";
+}

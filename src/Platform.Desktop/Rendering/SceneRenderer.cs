@@ -1,0 +1,43 @@
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Rendering;
+
+namespace Brinkrider.Platform.Desktop.Rendering;
+
+/// <summary>
+/// The desktop module that draws the run's 3D view into the window each frame, in the frame's render
+/// phase. Made after the window opened (it needs the GL context) and released with the run.
+/// </summary>
+internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : IRuntimeModule, IDisposable
+{
+    private readonly FrameScene _scene = new();
+    private FrameRenderer? _renderer;
+    private RenderWorld? _world;
+
+    public RenderStats? Stats => _renderer?.Stats;
+
+    /// <summary>The GPU picture of a texture, uploaded once and shared with the 3D pass; white for none.</summary>
+    public uint Picture(Platform.Rendering.Texture2D? texture) =>
+        _renderer?.Picture(texture) ?? throw new InvalidOperationException("the renderer is not attached to a run yet");
+
+    void IRuntimeModule.Attach(Runtime runtime)
+    {
+        _world = RenderWorld.Of(runtime);
+        _renderer = new FrameRenderer(message => runtime.Log.Write(LogLevel.Warning, message), shadowMapSize);
+    }
+
+    void IRuntimeModule.Render()
+    {
+        if (_renderer is null || _world is null) return;
+        SceneCapture.Capture(_world, _scene);
+        _renderer.Render(_scene, window.Width, window.Height);
+    }
+
+    void IRuntimeModule.Detach() => Dispose();
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+    }
+}

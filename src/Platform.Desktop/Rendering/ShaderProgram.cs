@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Brinkrider.Platform.Desktop.Rendering;
+
+/// <summary>
+/// One GLSL program built from the shader files embedded in this assembly (with <c>#include "file"</c>
+/// expanded), and its uniforms by name. Setters work on the program in use, so call <see cref="Use"/> first.
+/// Matrices are given in the row-vector convention of System.Numerics and reach GLSL ready for <c>M * v</c>.
+/// </summary>
+internal sealed unsafe partial class ShaderProgram : IDisposable
+{
+    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private Shader _shader;
+
+    public ShaderProgram(string vertexFile, string fragmentFile)
+    {
+        _shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
+    }
+
+    public uint Id => _shader.Id;
+
+    public void Use() => Rlgl.EnableShader(_shader.Id);
+
+    public void Set(string name, float value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Float, 1);
+
+    public void Set(string name, int value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Int, 1);
+
+    public void Set(string name, Vector2 value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Vec2, 1);
+
+    public void Set(string name, Vector3 value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    public void Set(string name, Vector4 value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Vec4, 1);
+
+    public void Set(string name, ReadOnlySpan<Vector4> values)
+    {
+        if (values.IsEmpty) return;
+        fixed (Vector4* p = values) Rlgl.SetUniform(Location(name), p, (int)ShaderUniformDataType.Vec4, values.Length);
+    }
+
+    /// <summary>Sets a matrix uniform from a System.Numerics matrix (transposed on the way, for GLSL's column vectors).</summary>
+    public void Set(string name, Matrix4x4 value) => Rlgl.SetUniformMatrix(Location(name), Matrix4x4.Transpose(value));
+
+    /// <summary>Binds a texture to a sampler uniform on the given texture unit.</summary>
+    public void SetTexture(string name, uint textureId, int unit)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(textureId);
+        Set(name, unit);
+    }
+
+    public void Dispose()
+    {
+        if (_shader.Id == 0) return;
+        Raylib.UnloadShader(_shader);
+        _shader = default;
+    }
+
+    private int Location(string name)
+    {
+        if (!_locations.TryGetValue(name, out var location))
+        {
+            location = Raylib.GetShaderLocation(_shader, name);
+            _locations[name] = location;
+        }
+        return location;
+    }
+
+    private static string Source(string file)
+    {
+        var assembly = typeof(ShaderProgram).Assembly;
+        var resource = $"{assembly.GetName().Name}.Rendering.Shaders.{file}";
+        using var stream = assembly.GetManifestResourceStream(resource)
+            ?? throw new InvalidOperationException($"shader file {file} is not embedded");
+        using var reader = new StreamReader(stream);
+        var text = reader.ReadToEnd();
+        return IncludeLine().Replace(text, m => Source(m.Groups[1].Value));
+    }
+
+    [GeneratedRegex("^#include \"([^\"]+)\"\\s*$", RegexOptions.Multiline)]
+    private static partial Regex IncludeLine();
+}

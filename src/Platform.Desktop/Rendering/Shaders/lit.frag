@@ -1,0 +1,104 @@
+#version 330
+in vec3 worldPosition;
+in vec3 worldNormal;
+in vec2 surfaceUv;
+in vec4 albedo;
+in vec4 emissionGloss;
+in vec4 uvTransform;
+
+uniform sampler2D albedoMap;
+uniform sampler2DShadow shadowMap;
+uniform mat4 lightViewProjection;
+uniform float shadowTexel;
+uniform float shadowStrength;
+uniform float worldUv;
+uniform vec3 cameraPosition;
+uniform vec3 ambientSky;
+uniform vec3 ambientEquator;
+uniform vec3 ambientGround;
+uniform vec3 fogColorLinear;
+uniform vec4 fogParams;      // start, end, density, mode (0 off, 1 linear, 2 exponential)
+
+#define MAX_LIGHTS 4
+uniform int lightCount;
+uniform vec4 lightPositionRange[MAX_LIGHTS];   // xyz position, w range
+uniform vec4 lightColor[MAX_LIGHTS];           // linear colour × intensity
+uniform vec4 lightSpot[MAX_LIGHTS];            // xyz direction, w cosine of half the cone (−2 for a point light)
+
+out vec4 finalColor;
+
+#include "common.glsl"
+
+float sunShadow(vec3 n)
+{
+    // Offsetting along the normal keeps surfaces from shadowing themselves at grazing angles.
+    vec4 p = lightViewProjection * vec4(worldPosition + n * 0.06, 1.0);
+    vec3 s = p.xyz / p.w * 0.5 + 0.5;
+    if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+    s.z -= 0.0008;
+    // Two filtered comparisons half a texel apart: a soft edge for the price of two lookups.
+    return 0.5 * (texture(shadowMap, s + vec3(0.5, 0.25, 0.0) * shadowTexel)
+                + texture(shadowMap, s - vec3(0.5, 0.25, 0.0) * shadowTexel));
+}
+
+vec4 sampleAlbedo(vec3 n)
+{
+    if (worldUv < 0.5) return texture(albedoMap, surfaceUv * uvTransform.xy + uvTransform.zw);
+    // Picture laid by world position on the plane the surface faces most, so stretched boxes tile evenly.
+    vec3 a = abs(n);
+    vec2 uv = a.y > a.x && a.y > a.z ? worldPosition.xz : (a.x > a.z ? worldPosition.zy : worldPosition.xy);
+    return texture(albedoMap, uv * uvTransform.xy + uvTransform.zw);
+}
+
+void main()
+{
+    vec3 n = normalize(worldNormal);
+    // Faces wound clockwise on screen face the viewer here; GL calls those its back faces.
+    if (gl_FrontFacing) n = -n;
+    vec4 tex = sampleAlbedo(n);
+    vec3 base = albedo.rgb * toLinear(tex.rgb);
+    float alpha = albedo.a * tex.a;
+    vec3 toCamera = normalize(cameraPosition - worldPosition);
+    float gloss = emissionGloss.a;
+
+    vec3 toSun = -sunDirection;
+    float nDotL = max(dot(n, toSun), 0.0);
+    float shadow = shadowStrength > 0.5 && nDotL > 0.0 ? sunShadow(n) : 1.0;
+    vec3 halfway = normalize(toSun + toCamera);
+    float specPower = exp2(2.0 + gloss * 9.0);
+    float spec = pow(max(dot(n, halfway), 0.0), specPower) * gloss * (specPower + 8.0) / 64.0;
+    vec3 direct = sunColor * shadow * (nDotL * base + spec * nDotL);
+
+    // Ambient from the sky above, the horizon around and the ground below.
+    vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+    vec3 lightSum = direct + ambient * base;
+
+    for (int i = 0; i < lightCount; i++)
+    {
+        vec3 d = lightPositionRange[i].xyz - worldPosition;
+        float range = lightPositionRange[i].w;
+        float d2 = dot(d, d);
+        // Most of the screen is out of every lamp's reach; skipping it there is most of the saving.
+        if (d2 >= range * range) continue;
+        float dist = sqrt(d2);
+        vec3 l = d / max(dist, 1e-4);
+        float fall = 1.0 - dist / range;
+        fall *= fall;
+        float cone = lightSpot[i].w < -1.5 ? 1.0 : smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), dot(-l, lightSpot[i].xyz));
+        // Lamps light diffusely only: their highlights are small and cost a power per pixel each.
+        lightSum += lightColor[i].rgb * (fall * cone * max(dot(n, l), 0.0)) * base;
+    }
+
+    // A soft rim from the sky keeps dark sides from going flat.
+    float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0);
+    lightSum += ambientSky * rim * 0.25 * base;
+    lightSum += emissionGloss.rgb;
+
+    if (fogParams.w > 0.5)
+    {
+        float dist = distance(cameraPosition, worldPosition);
+        float fog = fogParams.w < 1.5 ? smoothstep(fogParams.x, fogParams.y, dist) : 1.0 - exp(-fogParams.z * dist);
+        lightSum = mix(lightSum, hazeColor(-toCamera, fogColorLinear), fog);
+    }
+    finalColor = vec4(toScreen(lightSum), alpha);
+}

@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace Brinkrider.Platform.Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth picture: a depth texture attached by hand to a framebuffer, since a render texture
+/// from the library comes with a depth renderbuffer that shaders cannot read.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private uint _framebuffer;
+
+    public ShadowMap(int size)
+    {
+        Size = size;
+        _framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(_framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Complete = Rlgl.FramebufferComplete(_framebuffer);
+        Rlgl.DisableFramebuffer();
+        // Filtered comparisons soften the shadow's edge in the lookup itself, far cheaper than extra taps.
+        Rlgl.TextureParameters(DepthTexture, 0x2800, 0x2601);
+        Rlgl.TextureParameters(DepthTexture, 0x2801, 0x2601);
+        Rlgl.TextureParameters(DepthTexture, 0x2802, 0x812F);
+        Rlgl.TextureParameters(DepthTexture, 0x2803, 0x812F);
+        Complete &= GlNative.EnableDepthComparison(DepthTexture);
+    }
+
+    /// <summary>Width and height in texels.</summary>
+    public int Size { get; }
+
+    public uint DepthTexture { get; private set; }
+
+    /// <summary>False when the driver refused the framebuffer or the comparison; the renderer then draws without shadows.</summary>
+    public bool Complete { get; }
+
+    /// <summary>Directs drawing into the map and clears it.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public static void End(int screenWidth, int screenHeight)
+    {
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    public void Dispose()
+    {
+        if (_framebuffer == 0) return;
+        // Unloading the framebuffer also frees the depth texture attached to it.
+        Rlgl.UnloadFramebuffer(_framebuffer);
+        _framebuffer = 0;
+        DepthTexture = 0;
+    }
+}

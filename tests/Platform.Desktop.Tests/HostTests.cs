@@ -1,0 +1,85 @@
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Scenes;
+
+namespace Brinkrider.Platform.Desktop.Tests;
+
+public sealed class HostTests : IDisposable
+{
+    private readonly WindowRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    /// <summary>Writes what it sees into a shared log: its render phase, or its overlay turn.</summary>
+    private sealed class Recorder(string name, List<string> log, bool overlay) : IRuntimeModule, IScreenOverlay
+    {
+        void IRuntimeModule.Render()
+        {
+            if (!overlay) log.Add(name);
+        }
+
+        public void Draw()
+        {
+            if (overlay) log.Add(name);
+        }
+    }
+
+    [WindowFact]
+    public void TheHostRunsTheFramesAskedForDrawingOverlaysAfterThe3DPassInOrder()
+    {
+        var log = new List<string>();
+        var picture = run.Run(() => new GameObject("empty"), frames: 4,
+            new Recorder("render", log, overlay: false), new Recorder("first", log, overlay: true), new Recorder("second", log, overlay: true));
+
+        Assert.Equal(Enumerable.Repeat(new[] { "render", "first", "second" }, 4).SelectMany(x => x), log);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
+    public void AFailedStartIsReportedInOneLineAndTheWindowCloses()
+    {
+        TestDisplay.Ensure();
+        var errors = new StringWriter();
+        var options = new DesktopOptions { Frames = 2, Runtime = new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "brinkrider-fail-" + Guid.NewGuid().ToString("N")) } };
+
+        var result = DesktopHost.Run(options, _ => throw new ContentException("scenes/level1.json: unknown component type \"Wheelz\""), errors);
+
+        Assert.Equal(DesktopRunResult.StartFailed, result);
+        Assert.Equal("brinkrider: scenes/level1.json: unknown component type \"Wheelz\"", errors.ToString().TrimEnd());
+        // The window was closed: another run can open one again.
+        run.Run(() => new GameObject("after"), frames: 1);
+        Directory.Delete(options.Runtime.DataFolder!, recursive: true);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheHostSaysSoInOneLineAndOpensNothing()
+    {
+        var before = DisplayEnvironment.Current;
+        var errors = new StringWriter();
+        var started = false;
+        try
+        {
+            DisplayEnvironment.Set(null);
+            var result = DesktopHost.Run(new DesktopOptions(), _ => started = true, errors);
+            Assert.Equal(DesktopRunResult.NoDisplay, result);
+        }
+        finally
+        {
+            DisplayEnvironment.Set(before);
+        }
+        Assert.False(started);
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("brinkrider: no display", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(":0", 0)]
+    [InlineData(":99.0", 99)]
+    [InlineData("unix:3", 3)]
+    [InlineData("localhost:10.0", 10)]
+    [InlineData("remote.example:0", null)]
+    [InlineData("garbage", null)]
+    public void LocalDisplayNamesGiveTheirServerNumber(string display, int? number) =>
+        Assert.Equal(number, DisplayCheck.LocalDisplayNumber(display));
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Rendering;
+
+namespace Brinkrider.Platform.Desktop.Tests.Rendering;
+
+public sealed class ViewTests : IDisposable
+{
+    private readonly WindowRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    /// <summary>Records where the camera model says world points land, during the run.</summary>
+    private sealed class ScreenPoints(params Vector3[] world) : IRuntimeModule
+    {
+        public Vector3[] Screen { get; } = new Vector3[world.Length];
+
+        void IRuntimeModule.EndFrame()
+        {
+            for (var i = 0; i < world.Length; i++) Screen[i] = Camera.main!.WorldToScreenPoint(world[i]);
+        }
+    }
+
+    [WindowFact]
+    public void ObjectsAppearWhereTheCameraModelMapsThemWithWorldPlusXOnTheRight()
+    {
+        Vector3 right = new(4, 0, 0), left = new(-4, 0, 0), up = new(0, 3, 0);
+        var points = new ScreenPoints(right, left, up, Vector3.Zero);
+        var picture = run.Run(() =>
+        {
+            ProbeScene.Camera(new Vector3(0, 0, -10), Vector3.Zero);
+            ProbeScene.Glowing("right", right, Color.red);
+            ProbeScene.Glowing("left", left, Color.blue);
+            ProbeScene.Glowing("up", up, Color.green);
+        }, modules: points);
+
+        var (r, l, u, centre) = (points.Screen[0], points.Screen[1], points.Screen[2], points.Screen[3]);
+        Assert.True(r.X > picture.Width / 2f && l.X < picture.Width / 2f && u.Y > picture.Height / 2f);
+        Assert.True(Dominant(picture.AtScreenPoint(r.X, r.Y)) == 'r', $"red box missing at {r}");
+        Assert.True(Dominant(picture.AtScreenPoint(l.X, l.Y)) == 'b', $"blue box missing at {l}");
+        Assert.True(Dominant(picture.AtScreenPoint(u.X, u.Y)) == 'g', $"green box missing at {u}");
+        Assert.Equal((0, 0, 0), Channels(picture.AtScreenPoint(centre.X, centre.Y)));
+    }
+
+    [WindowFact]
+    public void ParticlesShowAsSpritesFacingTheCamera()
+    {
+        ParticleSystem? emitter = null;
+        var picture = run.Run(() =>
+        {
+            // Seen from the side the sprites still face the camera, so they cover the view's centre.
+            var camera = ProbeScene.Camera(new Vector3(-10, 0, 0), new Vector3(0, 90, 0));
+            emitter = new GameObject("sparks").AddComponent<ParticleSystem>();
+            emitter.playOnAwake = false;
+
+            emitter.rateOverTime = 0f;
+            emitter.startSpeed = 0f;
+            emitter.startSize = 3f;
+            emitter.startLifetime = 10f;
+            emitter.endColor = Color.white;
+            emitter.blendMode = ParticleBlendMode.Additive;
+            emitter.Emit(20);
+        }, frames: 20);
+
+        var middle = picture.AtScreenPoint(picture.Width / 2f, picture.Height / 2f);
+        var corner = picture.AtScreenPoint(5, 5);
+        Assert.True(middle.R > 200 && middle.G > 200 && middle.B > 200, $"the middle is {middle}");
+        Assert.Equal((0, 0, 0), Channels(corner));
+        Assert.Equal(20, emitter!.particleCount);
+    }
+
+    [WindowFact]
+    public void TheSunCastsShadowsOntoTheGround()
+    {
+        // Sunlight falling 60° from the horizon toward −z: the roof, 2 units up, shades the ground 2 / tan 60° behind it.
+        var points = new ScreenPoints(new Vector3(0, 0, -2f / MathF.Tan(60f * Mathf.Deg2Rad)), new Vector3(-4, 0, 0));
+        var picture = run.Run(() =>
+        {
+            ProbeScene.Camera(new Vector3(0, 12, 0), new Vector3(90, 0, 0));
+            ProbeScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30), new Material("ground") { color = Color.gray });
+            ProbeScene.Box("roof", new Vector3(0, 2, 0), new Vector3(1.5f, 0.2f, 1.5f), new Material("roof") { color = Color.gray });
+            var sun = new GameObject("sun");
+            sun.transform.eulerAngles = new Vector3(60, 180, 0);
+            var light = sun.AddComponent<Light>();
+            light.lightType = LightType.Directional;
+            light.shadows = LightShadows.Soft;
+        }, modules: points);
+
+        var inShadow = Brightness(picture.AtScreenPoint(points.Screen[0].X, points.Screen[0].Y));
+        var inSun = Brightness(picture.AtScreenPoint(points.Screen[1].X, points.Screen[1].Y));
+        Assert.True(inShadow < inSun * 0.7f, $"shadowed ground {inShadow}, sunlit ground {inSun}");
+    }
+
+    private static (int, int, int) Channels((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
+
+    private static float Brightness((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3f;
+
+    private static char Dominant((byte R, byte G, byte B) c) =>
+        c.R > 120 && c.R > 3 * Math.Max(c.G, c.B) ? 'r' : c.G > 120 && c.G > 3 * Math.Max(c.R, c.B) ? 'g' : c.B > 120 && c.B > 3 * Math.Max(c.R, c.G) ? 'b' : '?';
+}
