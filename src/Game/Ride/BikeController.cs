@@ -134,11 +134,6 @@ public sealed partial class BikeController : Behaviour
     private const float ShortRayReach = 1f;
     private const float LongRayReach = 5f;
 
-    /// <summary>In the air, the chassis tips its nose down on its own between these pitches unless the player leans.</summary>
-    private const float NoseDownFrom = 40f;
-    private const float NoseDownTo = 180f;
-    private const float NoseDownStrength = 80f;
-
     private const float SpeedParticlesPerUnit = 150f;
 
     private const float TiltDeadZone = 0.25f;
@@ -243,11 +238,8 @@ public sealed partial class BikeController : Behaviour
         pitch = EnginePitch.Settle(pitch, dt);
         if (SoundManager.instance is { } sound) sound.engineSound.pitch = pitch;
 
-        if (!leftORright && inAir)
-        {
-            var e = body.transform.eulerAngles.Z;
-            if (e > NoseDownFrom && e < NoseDownTo) body.AddTorque(new Vector3(0f, 0f, -NoseDownStrength * inAirRotationSpeed * dt));
-        }
+        var correction = NoseDownCorrection.Torque(body.transform.eulerAngles.Z, leftORright, inAir, inAirRotationSpeed, dt);
+        if (correction != 0f) body.AddTorque(new Vector3(0f, 0f, correction));
     }
 
     private void UpdateSpeedParticles()

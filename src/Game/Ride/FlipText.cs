@@ -7,7 +7,8 @@ namespace Brinkrider.Game.Ride;
 
 /// <summary>
 /// Shows the name and points of a completed flip: a copy of the text template whose text grows to one and a
-/// half times its authored size in 0.5 s and shrinks away in the next 0.5 s. Each flip makes its own copy.
+/// half times its authored size in 0.5 s and shrinks away in the next 0.5 s. Each flip makes its own copy, and
+/// the copy is removed once its text has shrunk away, so a long session does not pile up hidden texts.
 /// </summary>
 public sealed class FlipText : Behaviour
 {
@@ -52,7 +53,11 @@ public sealed class FlipText : Behaviour
             onComplete = nameof(disabledText), onCompleteTarget = gameObject, onCompleteParams = target,
         });
 
-    public void disabledText(GameObject target) => target.SetActive(false);
+    public void disabledText(GameObject target)
+    {
+        target.SetActive(false);
+        if (target.transform.parent is { } copy) Destroy(copy.gameObject);
+    }
 
     internal static void ResetInstance() => instance = null;
 }

@@ -94,15 +94,16 @@ public sealed class CameraRigTests
         using var lab = new RideLabRun();
         Time.timeScale = scale;
         FlipText.instance!.instantiateFlipText(FlipText.BackFlipText);
-        var label = FlipText.instance.flipTextObj!.GetChild(0);
+        var copy = FlipText.instance.flipTextObj!.gameObject;
+        var label = copy.transform.GetChild(0);
         var authored = FlipText.instance.flipTextPrefab.GetChild(0).localScale;
         Assert.True(label.gameObject.activeSelf);
         Assert.Equal(Vector3.Zero, label.localScale);
 
         lab.RunGameSeconds(0.5);
         Assert.Equal(1.5f * authored.X, label.localScale.X, 1);
+        Assert.True(copy);
         lab.RunGameSeconds(0.55);
-        Assert.False(label.gameObject.activeSelf);
-        Assert.Equal(Vector3.Zero, label.localScale);
+        Assert.False(copy);
     }
 }

@@ -3,7 +3,8 @@ using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Ride;
 
-/// <summary>Phone mode: the screen's halves drive and brake, tilting leans when the bike model allows it.</summary>
+/// <summary>The ways of giving input: the first game controller on a desktop; on a phone the screen's halves drive
+/// and brake and tilting leans when the bike model allows it.</summary>
 public sealed class RideInputTests
 {
     [Theory]
@@ -63,5 +64,19 @@ public sealed class RideInputTests
         lab.Runtime.RunFrames(2);
 
         Assert.False(lab.Bike.left || lab.Bike.right || lab.Bike.leftORright);
+    }
+
+    [Theory]
+    [InlineData(2, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(0, false, false)]
+    public void The_first_controller_s_third_button_drives_and_its_second_brakes(int button, bool accelerate, bool brake)
+    {
+        using var lab = new RideLabRun();
+        lab.Keys.GamepadButtonDown(0, button);
+        lab.Runtime.RunFrames(2);
+
+        Assert.Equal(accelerate, lab.Bike.accelerate);
+        Assert.Equal(brake, lab.Bike.brake);
     }
 }

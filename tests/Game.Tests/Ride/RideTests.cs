@@ -1,5 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Ride;
@@ -24,6 +26,19 @@ public sealed class RideTests
         Assert.True(lab.X - startX >= 60f, $"covered {lab.X - startX:F1}");
         Assert.True(lab.Pitch is < 30f or > 330f, $"pitch {lab.Pitch:F0}");
         Assert.Equal(0, GamePlayUIManager.score);
+    }
+
+    [Fact]
+    public void Speed_particles_follow_the_forward_speed_only_while_the_throttle_is_held()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 2);
+        lab.RunGameSeconds(1.5);
+        Assert.Equal(150f * lab.Bike.body.velocity.X, lab.Bike._particleSystem.rateOverTime, 2);
+        Assert.True(lab.Bike._particleSystem.particleCount > 0);
+
+        lab.RunGameSeconds(1);
+        Assert.Equal(0f, lab.Bike._particleSystem.rateOverTime);
     }
 
     [Fact]
@@ -56,20 +71,50 @@ public sealed class RideTests
     }
 
     [Theory]
-    [InlineData(KeyCode.LeftArrow, 1.2, "Back Flip \n +200")]
-    [InlineData(KeyCode.RightArrow, 1.5, "Front Flip\n +200")]
-    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(KeyCode lean, double seconds, string text)
+    // Each model has its own window of lean times that land upright; these sit in the middle of each.
+    [InlineData(0, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(0, KeyCode.RightArrow, 1.35, "Front Flip\n +200")]
+    [InlineData(1, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(1, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
+    [InlineData(2, KeyCode.LeftArrow, 1.05, "Back Flip \n +200")]
+    [InlineData(2, KeyCode.RightArrow, 0.9, "Front Flip\n +200")]
+    [InlineData(3, KeyCode.LeftArrow, 1.25, "Back Flip \n +200")]
+    [InlineData(3, KeyCode.RightArrow, 1.45, "Front Flip\n +200")]
+    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(int bike, KeyCode lean, double seconds, string text)
     {
-        using var lab = new RideLabRun();
+        using var lab = new RideLabRun(bike);
         lab.Press(KeyCode.UpArrow);
         lab.RunUntil(() => lab.X >= RideLabRun.BigRampTakeOffX, 20);
         lab.Release(KeyCode.UpArrow);
 
         lab.Hold(lean, seconds);
-        lab.RunGameSeconds(3);
+        lab.RunUntil(() => GamePlayUIManager.score > 0, 3);
+        Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+        var burst = lean == KeyCode.LeftArrow ? lab.Bike.backflipParticle! : lab.Bike.frontflipParticle!;
+        var other = lean == KeyCode.LeftArrow ? lab.Bike.frontflipParticle! : lab.Bike.backflipParticle!;
+        Assert.Equal((1, 0), (burst.particleCount, other.particleCount));
+        lab.RunGameSeconds(2);
 
         Assert.False(BikeController.crashed);
         Assert.Equal(200, GamePlayUIManager.score);
-        Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void Full_throttle_rides_the_whole_lab_bursting_the_barrel_cracking_the_tile_and_bumping_the_car()
+    {
+        using var lab = new RideLabRun();
+        var device = (HeadlessAudioDevice)lab.Runtime.GetModule<AudioSystem>()!.Device;
+        var sound = SoundManager.instance!;
+        var barrel = GameObject.Find("Barrel")!;
+
+        lab.Press(KeyCode.UpArrow);
+        lab.RunUntil(() => lab.X >= 410f, 30);
+
+        Assert.False(BikeController.crashed);
+        Assert.False(barrel.activeSelf);
+        Assert.NotNull(GameObject.Find("BarrelBlast(Clone)"));
+        Assert.NotNull(GameObject.Find("CrackDecal(Clone)"));
+        Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.crackTileSound.clip!.name));
+        Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.vehiclesCrash.clip!.name));
     }
 }
