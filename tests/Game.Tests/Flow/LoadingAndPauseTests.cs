@@ -85,6 +85,24 @@ public sealed class LoadingAndPauseTests
     }
 
     [Fact]
+    public void TheDoorsOpenSidewaysByAScreenWidthAndCloseToTheMiddle()
+    {
+        using var play = new LevelPlay();
+        var manager = LevelPlay.Manager;
+        var middle = manager.transform.position;
+        play.Runtime.RunFor(0.7);
+        Assert.Equal(middle.X - Screen.width, manager.leftFrame!.transform.position.X, 1);
+        Assert.Equal(middle.X + Screen.width, manager.rightFrame!.transform.position.X, 1);
+        Assert.Equal(middle.Y, manager.leftFrame.transform.position.Y, 1);
+
+        manager.closeDoor();
+        play.Runtime.RunFor(0.7);
+        var centre = new System.Numerics.Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
+        Assert.True(System.Numerics.Vector3.Distance(centre, manager.leftFrame.transform.position) < 0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(centre, manager.rightFrame.transform.position) < 0.5f);
+    }
+
+    [Fact]
     public void ARetryAfterACrashKeepsTheCountersAndShowsNoHelp()
     {
         using var play = new LevelPlay();
