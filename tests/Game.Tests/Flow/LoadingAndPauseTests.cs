@@ -85,6 +85,22 @@ public sealed class LoadingAndPauseTests
     }
 
     [Fact]
+    public void EveryStartOfTheLevelAndItsEndAreReported()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.Click("GameplayCanvas/GameplayInterface/RestartShortcut");
+        play.Runtime.RunFrames(2);
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        play.Runtime.RunFor(4);
+        var analytics = play.Runtime.GetModule<Platform.Services.AnalyticsModule>()!.activeClient!;
+        analytics.Dispose();
+        var lines = File.ReadAllLines(analytics.journalPath);
+        Assert.Equal(2, lines.Count(l => l.Contains("Level_1 Start", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.Contains("Level_1 Failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheDoorsOpenSidewaysByAScreenWidthAndCloseToTheMiddle()
     {
         using var play = new LevelPlay();
