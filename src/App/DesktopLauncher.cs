@@ -1,5 +1,6 @@
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Desktop;
+using Brinkrider.Platform.Desktop.Input;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.App;
@@ -17,6 +18,7 @@ internal static class DesktopLauncher
         if (options.PrintState) runtimeOptions.Modules.Add(new StateAtExit(output, wall));
         var desktop = new DesktopOptions
         {
+            Input = new DesktopInputOptions { PhoneMode = options.Phone },
             Window = new WindowOptions
             {
                 Width = settings.WindowWidth,
@@ -40,8 +42,9 @@ internal static class DesktopLauncher
         if (!started) return ExitCodes.StartFailed;
         return code switch
         {
-            DesktopHost.ExitOk => ExitCodes.Ok,
-            DesktopHost.ExitNoDisplay => ExitCodes.NoDisplay,
+            DesktopRunResult.Finished => ExitCodes.Ok,
+            DesktopRunResult.NoDisplay => ExitCodes.NoDisplay,
+            DesktopRunResult.StartFailed => ExitCodes.StartFailed,
             _ => ExitCodes.RunHadErrors,
         };
     }
