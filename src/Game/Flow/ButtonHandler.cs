@@ -160,42 +160,49 @@ public sealed class ButtonHandler : Behaviour
         yield return null;
         playButtonSound();
         ActiveLoadingImage(true);
+        if (SceneFor(scn) is { } scene) SceneManager.LoadScene(scene);
+        // A load that happens ends this routine with its scene; one that could not (a refused help button, a menu
+        // that is not built) leaves the game where it was, so the loading overlay must not stay over it.
+        yield return null;
+        yield return null;
+        ActiveLoadingImage(false);
+    }
+
+    /// <summary>The route's own steps, and the scene it leads to (none when the route is refused).</summary>
+    private string? SceneFor(LoadScene scn)
+    {
         var promo = AppPromoCanvas.instance;
         switch (scn)
         {
             case LoadScene.helpScene:
-                if (!isPressedable) yield break;
+                if (!isPressedable) return null;
                 ActiveLoadingImage(true);
                 AppPromoCanvas.MenuButtonsClicked = true;
                 HidePromotion();
-                SceneManager.LoadScene("HelpScene");
-                break;
+                return "HelpScene";
             case LoadScene.firstScene:
                 Time.timeScale = 1f;
                 if (promo) { promo!.HideAd(); promo.ShowAd(); }
-                SceneManager.LoadScene("FirstScene");
-                break;
+                return "FirstScene";
             case LoadScene.upgradeScene:
                 Time.timeScale = 1f;
                 HidePromotion();
-                SceneManager.LoadScene("BikeSelection");
-                break;
+                return "BikeSelection";
             case LoadScene.areaScene:
                 AppPromoCanvas.MenuButtonsClicked = true;
                 HidePromotion();
                 ActiveLoadingImage(true);
-                SceneManager.LoadScene("AreaScene");
-                break;
+                return "AreaScene";
             case LoadScene.nextLevel:
                 Time.timeScale = 1f;
                 ScrollLevel.selectedLevel = Math.Min(ScrollLevel.selectedLevel + 1, MAX_LEVEL);
                 HidePromotion();
-                SceneManager.LoadScene("BikeSelection");
-                break;
+                return "BikeSelection";
             case LoadScene.bikeSelectionScene:
                 ActiveLoadingImage(true);
-                SceneManager.LoadScene("BikeSelection");
-                break;
+                return "BikeSelection";
+            default:
+                return null;
         }
     }
 

@@ -85,6 +85,40 @@ public sealed class LoadingAndPauseTests
     }
 
     [Fact]
+    public void EveryStartOfTheLevelAndItsEndAreReported()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.Click("GameplayCanvas/GameplayInterface/RestartShortcut");
+        play.Runtime.RunFrames(2);
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        play.Runtime.RunFor(4);
+        var analytics = play.Runtime.GetModule<Platform.Services.AnalyticsModule>()!.activeClient!;
+        analytics.Dispose();
+        var lines = File.ReadAllLines(analytics.journalPath);
+        Assert.Equal(2, lines.Count(l => l.Contains("Level_1 Start", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.Contains("Level_1 Failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDoorsOpenSidewaysByAScreenWidthAndCloseToTheMiddle()
+    {
+        using var play = new LevelPlay();
+        var manager = LevelPlay.Manager;
+        var middle = manager.transform.position;
+        play.Runtime.RunFor(0.7);
+        Assert.Equal(middle.X - Screen.width, manager.leftFrame!.transform.position.X, 1);
+        Assert.Equal(middle.X + Screen.width, manager.rightFrame!.transform.position.X, 1);
+        Assert.Equal(middle.Y, manager.leftFrame.transform.position.Y, 1);
+
+        manager.closeDoor();
+        play.Runtime.RunFor(0.7);
+        var centre = new System.Numerics.Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
+        Assert.True(System.Numerics.Vector3.Distance(centre, manager.leftFrame.transform.position) < 0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(centre, manager.rightFrame.transform.position) < 0.5f);
+    }
+
+    [Fact]
     public void ARetryAfterACrashKeepsTheCountersAndShowsNoHelp()
     {
         using var play = new LevelPlay();
@@ -122,5 +156,16 @@ public sealed class LoadingAndPauseTests
         play.Runtime.RunFrames(3);
         Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
         Assert.NotNull(GamePlayUIManager.instance);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"), "no loading overlay stays over the level");
+    }
+
+    [Fact]
+    public void TheHelpButtonDoesNothingBeforeTheIntroHasRun()
+    {
+        using var play = new LevelPlay();
+        ButtonHandler.instance!.LoadHelpScene();
+        play.Runtime.RunFrames(4);
+        Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"));
     }
 }

@@ -51,6 +51,31 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void ARiderWhoCrashesAfterTheFirstCheckpointContinuesFromItAndWins()
+    {
+        using var play = new LevelPlay();
+        ProgressStore.InitialiseLevelTable();
+        // Full throttle; leaning back for too long over the big kicker lands the rider on his head.
+        InputScript.Parse("up 0-40; left 6.4-8.5").ApplyTo(play.Runtime.GetModule<InputModule>()!.Script);
+        Assert.True(play.Runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding, 20));
+        Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
+        var checkpoint = LevelPlay.Find("CheckPoint1/SpawnPoint").transform.position;
+        Assert.Equal(checkpoint, Game.Ride.GameManager.newBikePos);
+        var score = GamePlayUIManager.score;
+
+        Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
+        play.Runtime.RunFrames(1);
+        Assert.InRange(LevelPlay.Bike.body.position.X, checkpoint.X - 1f, checkpoint.X + 1f);
+
+        Assert.True(play.Runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS == GamePlayUIManager.WinShown, 40));
+        Assert.Equal(score, GamePlayUIManager.score);
+        play.Runtime.RunFor(3);
+        Assert.Equal(StarRating.For(score, 100, 500), PlayerPrefs.GetInt("LevelStats1"));
+        Assert.Equal(0, PlayerPrefs.GetInt("LevelStats2"));
+    }
+
+    [Fact]
     public void AReplaySavedAndLoadedReachesTheSameEnd()
     {
         var original = LevelReplay.Load(WinningReplay);
