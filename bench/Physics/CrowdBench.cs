@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
 using Brinkrider.PhysicsProbe;
 
@@ -15,7 +14,7 @@ internal sealed class CrowdBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        using var runtime = Runtime.CreateHeadless(new RuntimeOptions { FrameSeconds = 0.02 });
+        using var runtime = StepWindow.CreateRun(out var window);
         var ground = new GameObject("ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 20f);
@@ -29,11 +28,18 @@ internal sealed class CrowdBench : IBenchmark
             else go.AddComponent<SphereCollider>();
             go.AddComponent<Rigidbody>();
         }
+        window.AddOpener();
         var library = LibraryClock.For(runtime);
-        var (step, bytes) = StepTimer.Measure(() => runtime.Tick(0.02), 1000, 1500, library.Reset);
-        var inside = library.Elapsed.TotalMilliseconds * 1000 / 1500;
+        const int steps = 1500;
+        StepTimer.Measure(() => runtime.Tick(0.02), 1000, steps, () =>
+        {
+            library.Reset();
+            window.Reset();
+        });
+        var step = window.Elapsed.TotalMilliseconds * 1000 / steps;
+        var inside = library.Elapsed.TotalMilliseconds * 1000 / steps;
         output.WriteLine($"bodies: {Bodies + 5}, joints: 4");
-        output.WriteLine($"frame of one step: {step:F1} µs; library step inside it: {inside:F1} µs ({step / inside:F2}x)");
-        output.WriteLine($"allocated per step: {bytes:F1} bytes (target 0)");
+        output.WriteLine($"physics step: {step:F1} µs; library step inside it: {inside:F1} µs ({step / inside:F2}x)");
+        output.WriteLine($"allocated in the step: {(double)window.Bytes / steps:F1} bytes (target 0)");
     }
 }

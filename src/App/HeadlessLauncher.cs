@@ -14,6 +14,7 @@ internal static class HeadlessLauncher
         var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
         settings.ApplyTo(runtimeOptions);
         var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
+        options = input.Options;
         using var runtime = Runtime.CreateHeadless(runtimeOptions);
         // A headless run from the command line reports behaviour faults in the log, as a windowed one does.
         runtime.Options.StrictErrors = false;

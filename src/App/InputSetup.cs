@@ -1,62 +1,68 @@
+using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 
 namespace Brinkrider.App;
 
 /// <summary>
-/// The command line's input for a run: a timed script or a replayed recording fed to the run, and a recorder
-/// that saves what was played. A replay also gives each frame the length it had when it was recorded, so the
-/// run repeats bit for bit.
+/// The command line's input for a run: a timed script or a replayed ride fed to the run, and a recorder that
+/// saves what was played as a ride of the chosen level and bike. A replay also gives each frame the length it had
+/// when it was recorded, so a headless run repeats bit for bit.
 /// </summary>
 internal sealed class InputSetup
 {
     private readonly InputScript? script;
-    private readonly InputRecording? replay;
+    private readonly LevelReplay? replay;
     private readonly InputRecorder? recorder;
-    private readonly string? recordPath;
+    private readonly LaunchOptions options;
 
-    private InputSetup(InputScript? script, InputRecording? replay, InputRecorder? recorder, string? recordPath)
+    private InputSetup(InputScript? script, LevelReplay? replay, InputRecorder? recorder, LaunchOptions options)
     {
         this.script = script;
         this.replay = replay;
         this.recorder = recorder;
-        this.recordPath = recordPath;
+        this.options = options;
     }
 
     /// <summary>Reads the script or recording the options name; throws <see cref="InputSetupException"/> with a clear message if it cannot.</summary>
     public static InputSetup Read(LaunchOptions options, double usualFrameSeconds)
     {
         var script = options.InputScript is { } text ? ParseScript(text) : null;
-        var replay = options.ReplayFile is { } file ? LoadRecording(file) : null;
-        var recorder = options.RecordFile is not null ? new InputRecorder(replay?.usualFrameSeconds ?? usualFrameSeconds) : null;
-        return new InputSetup(script, replay, recorder, options.RecordFile);
+        var replay = options.ReplayFile is { } file ? LoadReplay(file) : null;
+        // A replayed ride is of its own level and bike, whatever else the command line chose.
+        if (replay is not null) options = options with { Scene = null, Level = replay.level, Bike = replay.bike };
+        var recorder = options.RecordFile is not null ? new InputRecorder(replay?.input.usualFrameSeconds ?? usualFrameSeconds) : null;
+        return new InputSetup(script, replay, recorder, options);
     }
 
-    /// <summary>Number of frames a replayed recording covers, if there is one.</summary>
-    public int? ReplayFrames => replay?.lastFrame;
+    /// <summary>The launch options with the level and bike of a replayed ride.</summary>
+    public LaunchOptions Options => options;
+
+    /// <summary>Number of frames a replayed ride covers, if there is one.</summary>
+    public int? ReplayFrames => replay?.input.lastFrame;
 
     public void ApplyTo(Runtime runtime)
     {
         var input = runtime.GetModule<InputModule>() ?? throw new InvalidOperationException("the run has no input module");
         script?.ApplyTo(input.Script);
-        if (replay is not null) runtime.AddModule(new InputReplayDevice(replay));
+        if (replay is not null) runtime.AddModule(new InputReplayDevice(replay.input));
         input.Recorder = recorder;
     }
 
     /// <summary>Real length of a frame: as recorded when replaying, the usual one otherwise.</summary>
-    public double FrameSeconds(int frame, double usual) => replay?.FrameSeconds(frame) ?? usual;
+    public double FrameSeconds(int frame, double usual) => replay?.input.FrameSeconds(frame) ?? usual;
 
     /// <summary>Saves the recording, if one was asked for.</summary>
     public void Finish(TextWriter errors)
     {
-        if (recorder is null || recordPath is null) return;
+        if (recorder is null || options.RecordFile is not { } path) return;
         try
         {
-            recorder.recording.Save(recordPath);
+            new LevelReplay(options.Level, options.Bike, recorder.recording).Save(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"brinkrider: cannot save the recording to {recordPath}: {e.Message}");
+            errors.WriteLine($"brinkrider: cannot save the ride to {path}: {e.Message}");
         }
     }
 
@@ -77,11 +83,11 @@ internal sealed class InputSetup
         }
     }
 
-    private static InputRecording LoadRecording(string path)
+    private static LevelReplay LoadReplay(string path)
     {
         try
         {
-            return InputRecording.Load(path);
+            return LevelReplay.Load(path);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
-using Brinkrider.Game.Services;
+using Brinkrider.Game;
+using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 
@@ -7,15 +8,18 @@ namespace Brinkrider.App;
 /// <summary>Opens the scene the command line asked for: a named scene, or a level with a bike chosen.</summary>
 internal static class StartScene
 {
-    public static string NameFor(LaunchOptions options) => options.Scene ?? "level" + options.Level;
+    public static string NameFor(LaunchOptions options) => options.Scene ?? LevelStart.SceneName(options.Level);
 
     /// <summary>Opens the first scene; a missing or broken one is reported in one line and nothing runs.</summary>
     public static bool TryOpen(Runtime runtime, LaunchOptions options, TextWriter errors)
     {
-        // Scene files name the game's behaviours by class name.
-        ComponentTypes.Register(typeof(QuorBridge).Assembly);
+        // Scene files name the game's behaviours by class name and its physics layers by name.
+        GameSetup.Prepare();
         try
         {
+            // Entering a level straight from the command line makes the choices the menus would have made.
+            ProgressStore.InitialiseLevelTable();
+            if (options.Scene is null) LevelStart.Choose(options.Level, options.Bike);
             runtime.LoadScene(NameFor(options));
             return true;
         }

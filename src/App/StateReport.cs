@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
@@ -16,6 +17,8 @@ internal static class StateReport
             ["frames"] = Time.frameCount,
             ["gameSeconds"] = Math.Round(Time.time, 4),
             ["wallSeconds"] = Math.Round(wallSeconds, 4),
+            ["bike"] = RideReport.Bike(),
+            ["attempt"] = RideReport.Attempt(),
             ["timeScale"] = Time.timeScale,
             ["errors"] = runtime.Log.ErrorCount,
         };

@@ -12,7 +12,8 @@ internal static class DesktopModules
     public static IEnumerable<IRuntimeModule> Create(DesktopWindow window, DesktopOptions options)
     {
         var scene = new SceneRenderer(window, options.ShadowMapSize);
-        yield return new DesktopInputDevice(options.Input);
+        // A phone run takes the mouse as a finger and keys as tilt, whether or not the input options ask for it.
+        yield return new DesktopInputDevice(options.Input with { PhoneMode = options.Input.PhoneMode || options.Runtime.IsMobilePlatform });
         yield return new DesktopAudioDevice();
         yield return scene;
         yield return new UiOverlay(scene.Picture);

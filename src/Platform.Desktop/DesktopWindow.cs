@@ -20,12 +20,28 @@ public sealed class DesktopWindow : IDisposable
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL 3.3 context?)");
+        if (!Open(options)) throw new InvalidOperationException("the window could not be opened (no GL 3.3 context?)");
         _open = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    // A window opened straight after another one closed can fail to get its context on some X servers; a
+    // second try a moment later succeeds where a display is there at all.
+    private static bool Open(WindowOptions options)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (attempt > 0)
+            {
+                Raylib.CloseWindow();
+                Thread.Sleep(250);
+            }
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (Raylib.IsWindowReady()) return true;
+        }
+        return false;
     }
 
     /// <summary>Drawable size in pixels.</summary>

@@ -39,14 +39,21 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void ARecordedRunReplaysToTheSameState()
+    public void ARecordedRideReplaysToTheSameStateOnItsOwnLevel()
     {
-        var recording = Path.Combine(data, "run.rec");
+        var ride = Path.Combine(data, "ride.replay");
         Directory.CreateDirectory(data);
-        Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--frames", "40", "--input", "throttle 0.1-0.4; press pause 0.5", "--record", recording));
-        Assert.Contains("KeyDown", File.ReadAllText(recording), StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--replay", recording, "--state"));
-        using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
-        Assert.Equal(40, state.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "200", "--input", "throttle 0.1-3; lean-back 1-1.3", "--record", ride, "--state"));
+        var recorded = StateWithoutWallTime(0);
+        Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--replay", ride, "--state"));
+        Assert.Equal(recorded, StateWithoutWallTime(1));
+        Assert.Contains("\"scene\":\"level1\"", recorded, StringComparison.Ordinal);
+    }
+
+    private string StateWithoutWallTime(int line)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(output.ToString().TrimEnd().Split('\n')[line])!.AsObject();
+        node.Remove("wallSeconds");
+        return node.ToJsonString();
     }
 }

@@ -23,6 +23,13 @@ public sealed unsafe class DesktopAudioDevice : IRuntimeModule, IAudioDevice
     private AudioStream stream;
     private bool open;
 
+    /// <summary>The player's volume setting from 0 to 1, over the game's own levels.</summary>
+    public float Volume
+    {
+        get => mixer.OutputVolume;
+        set => mixer.OutputVolume = value;
+    }
+
     /// <summary>True when sound reaches a real device.</summary>
     public bool IsAudible => open;
 

@@ -48,7 +48,8 @@ public sealed class DesktopInputDevice : IInputDevice, IRuntimeModule
         if (tilt is not null)
         {
             var before = tilt.acceleration;
-            var after = tilt.Step(Direction(KeyCode.L, KeyCode.J), Direction(KeyCode.I, KeyCode.K), runtime?.Clock.unscaledDeltaTime ?? 0f);
+            var sideways = Math.Clamp(Direction(KeyCode.L, KeyCode.J) + Direction(KeyCode.RightArrow, KeyCode.LeftArrow) + Direction(KeyCode.D, KeyCode.A), -1f, 1f);
+            var after = tilt.Step(sideways, Direction(KeyCode.I, KeyCode.K), runtime?.Clock.unscaledDeltaTime ?? 0f);
             if (after != before) feed.Tilt(after);
         }
     }

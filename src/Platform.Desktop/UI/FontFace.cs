@@ -33,9 +33,14 @@ internal sealed unsafe class FontFace : ITextMeasure
 
     public float LineHeight(float size) => size;
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (window pixels, y down), turned by <paramref name="degrees"/> clockwise.</summary>
-    public void Draw(string text, Vector2 topLeft, float degrees, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextPro(Font, text, topLeft, Vector2.Zero, degrees, size, Spacing(size), color);
+    /// <summary>
+    /// Draws one line, given as zero-terminated UTF-8, with its top-left corner at <paramref name="topLeft"/>
+    /// (window pixels, y down), turned by <paramref name="degrees"/> clockwise.
+    /// </summary>
+    public void Draw(byte[] utf8, Vector2 topLeft, float degrees, float size, Raylib_cs.Color color)
+    {
+        fixed (byte* text = utf8) Raylib.DrawTextPro(Font, (sbyte*)text, topLeft, Vector2.Zero, degrees, size, Spacing(size), color);
+    }
 
     private static Vector2? FindSolid(Raylib_cs.Font font, bool builtIn)
     {

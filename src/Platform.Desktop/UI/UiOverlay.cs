@@ -50,8 +50,10 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var item in ui.CollectDrawItems())
+        var items = ui.CollectDrawItems();
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != clip)
             {
                 clip = item.Clip;

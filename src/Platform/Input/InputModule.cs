@@ -45,7 +45,7 @@ public sealed class InputModule : IRuntimeModule
         IInputFeed feed = State;
         if (Recorder is { } recorder)
         {
-            recorder.BeginFrame(State, clock.frameCount, clock.realFrameSeconds, runtime.ScreenWidth, runtime.ScreenHeight);
+            recorder.BeginFrame(State, clock.frameCount, clock.realFrameSeconds, runtime.ScreenWidth, runtime.ScreenHeight, runtime.IsMobilePlatform);
             feed = recorder;
         }
         foreach (var d in devices) d.Poll(feed, clock.frameCount, clock.time);

@@ -24,8 +24,9 @@ public sealed class InputRecorder : IInputFeed
     public InputRecording recording { get; }
 
     /// <summary>Starts a frame: what is reported until <see cref="EndFrame"/> goes to <paramref name="state"/> and into the recording.</summary>
-    internal void BeginFrame(IInputFeed state, int frameNumber, double realSeconds, int screenWidth, int screenHeight)
+    internal void BeginFrame(IInputFeed state, int frameNumber, double realSeconds, int screenWidth, int screenHeight, bool isMobilePlatform)
     {
+        recording.isMobilePlatform |= isMobilePlatform;
         target = state;
         frame = frameNumber;
         frameSeconds = realSeconds;

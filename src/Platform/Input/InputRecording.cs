@@ -11,6 +11,7 @@ namespace Brinkrider.Platform.Input;
 public sealed class InputRecording
 {
     private const string Header = "brinkrider input recording 1";
+    private const string PhoneLine = "phone true";
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     private readonly SortedDictionary<int, (double Seconds, InputEvent[] Events)> frames = [];
@@ -23,6 +24,9 @@ public sealed class InputRecording
 
     /// <summary>Real seconds of a frame that was not written down.</summary>
     public double usualFrameSeconds { get; }
+
+    /// <summary>Whether the run was a phone's (or the desktop's phone mode); a replay runs the same way.</summary>
+    public bool isMobilePlatform { get; set; }
 
     /// <summary>The last frame recorded (frames count from 1, as the clock's frame count does); 0 when empty.</summary>
     public int lastFrame { get; private set; }
@@ -57,6 +61,7 @@ public sealed class InputRecording
         writer.WriteLine(Header);
         writer.WriteLine($"usual-frame-seconds {Number(usualFrameSeconds)}");
         writer.WriteLine($"frames {lastFrame.ToString(Invariant)}");
+        if (isMobilePlatform) writer.WriteLine(PhoneLine);
         foreach (var (frame, (seconds, events)) in frames)
         {
             writer.Write($"{frame.ToString(Invariant)} {Number(seconds)}");
@@ -93,6 +98,11 @@ public sealed class InputRecording
             {
                 lineNumber++;
                 if (line.Length == 0) continue;
+                if (line == PhoneLine)
+                {
+                    recording.isMobilePlatform = true;
+                    continue;
+                }
                 var parts = line.Split(" | ");
                 var head = parts[0].Split(' ');
                 if (head.Length != 2) throw new FormatException("a frame line starts with its number and length");

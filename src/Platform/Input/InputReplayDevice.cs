@@ -21,7 +21,12 @@ public sealed class InputReplayDevice : IInputDevice, IRuntimeModule
     /// <summary>True once every recorded frame has been played.</summary>
     public bool finished => runtime is not null && runtime.Clock.frameCount >= recording.lastFrame;
 
-    public void Attach(Runtime runtime) => this.runtime = runtime;
+    /// <summary>Also makes the run a phone's or not, as the recorded run was; add the device before the first scene loads.</summary>
+    public void Attach(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.IsMobilePlatform = recording.isMobilePlatform;
+    }
 
     public void Poll(IInputFeed feed, int frame, double gameSeconds)
     {

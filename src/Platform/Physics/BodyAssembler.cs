@@ -16,16 +16,12 @@ internal sealed class BodyAssembler(PhysicsModule module)
     private readonly List<JointLink> jointQueue = [];
     private readonly List<RigidbodyLink> reshaped = [];
     private readonly List<RigidbodyLink> rigidbodies = [];
-    private readonly List<ColliderLink> standalone = [];
     private readonly List<JointLink> joints = [];
     private readonly List<ShapePlacement> placements = [];
     private readonly List<Collider> found = [];
 
     /// <summary>Rigid bodies with a simulated body, in the order they got it.</summary>
     public IReadOnlyList<RigidbodyLink> Rigidbodies => rigidbodies;
-
-    /// <summary>Colliders carried by no rigid body, in the order they got their own body.</summary>
-    public IReadOnlyList<ColliderLink> Standalone => standalone;
 
     private PhysicsWorld World => module.World;
 
@@ -148,14 +144,12 @@ internal sealed class BodyAssembler(PhysicsModule module)
         {
             World.RemoveBody(own);
             link.StandaloneBody = null;
-            standalone.Remove(link);
         }
         if (!live) return;
-        if (owner is null) link.Carrier = null;
+        link.Carrier = owner;
         if (owner is not null)
         {
             link.Owner = owner;
-            link.Carrier = owner;
             owner.link!.Attach(link);
             MarkReshaped(owner.link);
             return;
@@ -164,13 +158,11 @@ internal sealed class BodyAssembler(PhysicsModule module)
         if (link.StandaloneBody is null)
         {
             link.StandaloneBody = World.CreateBody(collider, isRigidbody: false, BodyMotion.Static, t.position, t.rotation);
-            standalone.Add(link);
         }
         else
         {
             link.StandaloneBody.Teleport(t.position, t.rotation);
         }
-        link.SyncedVersion = t.version;
         placements.Clear();
         placements.Add(link.Place(t));
         link.StandaloneBody.SetShapes(placements);

@@ -11,18 +11,10 @@ public sealed class BoxCollider : Collider
     private Vector3 extent = Vector3.One;
 
     /// <summary>Centre of the box in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => middle;
-        set { middle = value; ShapeChanged(); }
-    }
+    public Vector3 center { get => middle; set => Reshape(ref middle, value); }
 
     /// <summary>Full size of the box along the object's local axes, before the transform's scale.</summary>
-    public Vector3 size
-    {
-        get => extent;
-        set { extent = value; ShapeChanged(); }
-    }
+    public Vector3 size { get => extent; set => Reshape(ref extent, value); }
 
     internal override Vector3 GeometryCenter => middle;
 

@@ -19,25 +19,13 @@ public sealed class CapsuleCollider : Collider
     private int axisIndex = 1;
 
     /// <summary>Centre of the capsule in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => middle;
-        set { middle = value; ShapeChanged(); }
-    }
+    public Vector3 center { get => middle; set => Reshape(ref middle, value); }
 
     /// <summary>Radius in local units, scaled by the larger scale of the two axes across the capsule.</summary>
-    public float radius
-    {
-        get => round;
-        set { round = value; ShapeChanged(); }
-    }
+    public float radius { get => round; set => Reshape(ref round, value); }
 
     /// <summary>Length from end to end, local units along the capsule's axis; never less than the diameter.</summary>
-    public float height
-    {
-        get => length;
-        set { length = value; ShapeChanged(); }
-    }
+    public float height { get => length; set => Reshape(ref length, value); }
 
     /// <summary>The local axis the capsule lies along: 0 x, 1 y (default), 2 z.</summary>
     public int direction

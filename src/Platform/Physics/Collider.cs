@@ -68,6 +68,13 @@ public abstract class Collider : Behaviour
     /// <summary>Size or placement changed: the body carrying this collider is rebuilt before the next step or query.</summary>
     private protected void ShapeChanged() => link?.MarkChanged();
 
+    /// <summary>Sets a field that shapes the collider, and has the collider rebuilt.</summary>
+    private protected void Reshape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeChanged();
+    }
+
     protected internal sealed override void OnEnable() => ColliderLink.Enable(this);
 
     protected internal sealed override void OnDisable() => link?.MarkChanged();

@@ -48,6 +48,9 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
 
     public Vector3 PlacedScale { get; set; }
 
+    /// <summary>The transform's parent when it was placed; a new parent may mean a new rigid body to belong to.</summary>
+    public Transform? PlacedParent { get; set; }
+
     /// <summary>How far a collider may drift in its body's frame through rounding before it counts as moved.</summary>
     private const float PlacementTolerance = 1e-4f;
 
@@ -92,6 +95,7 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
         PlacedPosition = position;
         PlacedRotation = rotation;
         PlacedScale = scale;
+        PlacedParent = t.parent;
         SyncedVersion = t.version;
         return new ShapePlacement(Proxy, Collider.CreateGeometry(scale), position, rotation * Collider.GeometryRotation);
     }

@@ -1,7 +1,7 @@
 namespace Brinkrider.Platform.Physics;
 
 /// <summary>A torsion spring that pulls a <see cref="HingeJoint"/> towards a target angle.</summary>
-public struct JointSpring : IEquatable<JointSpring>
+public record struct JointSpring
 {
     /// <summary>Stiffness in newton-metres per radian.</summary>
     public float spring { get; set; }
@@ -11,15 +11,4 @@ public struct JointSpring : IEquatable<JointSpring>
 
     /// <summary>The angle the spring pulls towards, in degrees.</summary>
     public float targetPosition { get; set; }
-
-    public readonly bool Equals(JointSpring other) =>
-        spring == other.spring && damper == other.damper && targetPosition == other.targetPosition;
-
-    public override readonly bool Equals(object? obj) => obj is JointSpring other && Equals(other);
-
-    public override readonly int GetHashCode() => HashCode.Combine(spring, damper, targetPosition);
-
-    public static bool operator ==(JointSpring left, JointSpring right) => left.Equals(right);
-
-    public static bool operator !=(JointSpring left, JointSpring right) => !left.Equals(right);
 }

@@ -7,8 +7,8 @@ namespace Brinkrider.Platform.Physics;
 
 /// <summary>
 /// A convex collider around a set of points in the object's local space (a mesh's vertices): the smallest convex
-/// shape holding them all. Concave meshes are treated as their convex hull. Too few points to enclose a volume give
-/// a small box at their middle.
+/// shape holding them all. Concave meshes are treated as their convex hull. Points that enclose no volume (a flat
+/// quad, a line) give a thin box over their extent, so a flat mesh still stops what falls on it.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -34,34 +34,23 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape CreateGeometry(Vector3 scale)
     {
         var scaled = new JVector[hull.Length];
-        var middle = Vector3.Zero;
-        for (var i = 0; i < hull.Length; i++)
-        {
-            var p = hull[i] * scale;
-            scaled[i] = p.ToJitter();
-            middle += p;
-        }
-        if (Encloses(scaled))
+        for (var i = 0; i < hull.Length; i++) scaled[i] = (hull[i] * scale).ToJitter();
+        if (scaled.Length == 0) return new BoxShape(MinimumExtent);
+        var box = new JBoundingBox(scaled[0], scaled[0]);
+        foreach (var v in scaled) JBoundingBox.AddPointInPlace(ref box, v);
+        var extent = box.Max - box.Min;
+        if (scaled.Length >= 4 && extent.X > MinimumExtent && extent.Y > MinimumExtent && extent.Z > MinimumExtent)
         {
             try
             {
                 return new PointCloudShape(scaled);
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                // Nearly flat point sets can still fail the hull test; they fall back to the box below.
+                // Nearly flat point sets can still fail the library's volume test; they get the slab below.
             }
         }
-        if (hull.Length > 0) middle /= hull.Length;
-        return new TransformedShape(new BoxShape(MinimumExtent * 10f), middle.ToJitter());
-    }
-
-    private static bool Encloses(JVector[] vertices)
-    {
-        if (vertices.Length < 4) return false;
-        var box = new JBoundingBox(vertices[0], vertices[0]);
-        foreach (var v in vertices) JBoundingBox.AddPointInPlace(ref box, v);
-        var extent = box.Max - box.Min;
-        return extent.X > MinimumExtent && extent.Y > MinimumExtent && extent.Z > MinimumExtent;
+        var size = JVector.Max(extent, new JVector(MinimumExtent));
+        return new TransformedShape(new BoxShape(size), (box.Min + box.Max) * 0.5f);
     }
 }

@@ -43,7 +43,13 @@ internal sealed class PoseSync(BodyAssembler assembler) : ITransformListener
         for (var i = 0; i < rigidbodies.Count; i++) TakeUp(rigidbodies[i], step, stepEnd);
         foreach (var link in moved)
         {
-            if (link.Owner is { } owner)
+            if (!ReferenceEquals(link.Collider.transform.parent, link.PlacedParent))
+            {
+                // Moved to another parent: it may now belong to another rigid body, or to none.
+                link.PoseNoted = false;
+                link.MarkChanged();
+            }
+            else if (link.Owner is { } owner)
             {
                 link.PoseNoted = false;
                 if (link.HasMoved(owner.transform)) link.MarkChanged();

@@ -34,33 +34,21 @@ public sealed class Rigidbody : Behaviour
     public float mass
     {
         get => bodyMass;
-        set
-        {
-            bodyMass = MathF.Max(value, 1e-7f);
-            if (LiveBody() is { } body) body.Mass = bodyMass;
-        }
+        set => Apply(static (body, v) => body.Mass = v, bodyMass = MathF.Max(value, 1e-7f));
     }
 
     /// <summary>Linear drag in 1/s: each step keeps 1 − drag × step of the velocity.</summary>
     public float drag
     {
         get => linearDrag;
-        set
-        {
-            linearDrag = MathF.Max(0f, value);
-            if (LiveBody() is { } body) body.Drag = linearDrag;
-        }
+        set => Apply(static (body, v) => body.Drag = v, linearDrag = MathF.Max(0f, value));
     }
 
     /// <summary>Angular drag in 1/s, applied like <see cref="drag"/>; 0.05 by default.</summary>
     public float angularDrag
     {
         get => rotationalDrag;
-        set
-        {
-            rotationalDrag = MathF.Max(0f, value);
-            if (LiveBody() is { } body) body.AngularDrag = rotationalDrag;
-        }
+        set => Apply(static (body, v) => body.AngularDrag = v, rotationalDrag = MathF.Max(0f, value));
     }
 
     /// <summary>Whether world gravity pulls the body; switching it on wakes a sleeping body.</summary>
@@ -103,22 +91,14 @@ public sealed class Rigidbody : Behaviour
     public RigidbodyConstraints constraints
     {
         get => frozen;
-        set
-        {
-            frozen = value;
-            if (LiveBody() is { } body) body.AllowedMotion = ToAllowedMotion(value);
-        }
+        set => Apply(static (body, v) => body.AllowedMotion = ToAllowedMotion(v), frozen = value);
     }
 
     /// <summary>The largest angular speed in radians per second (7 unless set); held after every sub-step.</summary>
     public float maxAngularVelocity
     {
         get => angularSpeedCap;
-        set
-        {
-            angularSpeedCap = MathF.Max(0f, value);
-            if (LiveBody() is { } body) body.MaxAngularSpeed = angularSpeedCap;
-        }
+        set => Apply(static (body, v) => body.MaxAngularSpeed = v, angularSpeedCap = MathF.Max(0f, value));
     }
 
     /// <summary>
@@ -150,11 +130,7 @@ public sealed class Rigidbody : Behaviour
     public CollisionDetectionMode collisionDetectionMode
     {
         get => detection;
-        set
-        {
-            detection = value;
-            if (LiveBody() is { } body) body.Jitter.EnableCcd = value != CollisionDetectionMode.Discrete;
-        }
+        set => Apply(static (body, v) => body.Jitter.EnableCcd = v != CollisionDetectionMode.Discrete, detection = value);
     }
 
     /// <summary>Velocity in units per second, world space. Only a simulated body has one.</summary>
@@ -279,6 +255,12 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnDisable() => link?.MarkChanged();
 
     internal override void OnRemoved() => link?.MarkChanged();
+
+    /// <summary>Passes a setting on to the simulated body, when there is one; a body made later gets it from the fields.</summary>
+    private void Apply<T>(Action<PhysicsBody, T> set, T value)
+    {
+        if (LiveBody() is { } body) set(body, value);
+    }
 
     private PhysicsBody? LiveBody()
     {

@@ -11,18 +11,10 @@ public sealed class SphereCollider : Collider
     private float size = 0.5f;
 
     /// <summary>Centre of the sphere in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => middle;
-        set { middle = value; ShapeChanged(); }
-    }
+    public Vector3 center { get => middle; set => Reshape(ref middle, value); }
 
     /// <summary>Radius in local units.</summary>
-    public float radius
-    {
-        get => size;
-        set { size = value; ShapeChanged(); }
-    }
+    public float radius { get => size; set => Reshape(ref size, value); }
 
     internal override Vector3 GeometryCenter => middle;
 

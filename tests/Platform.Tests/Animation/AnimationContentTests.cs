@@ -112,6 +112,24 @@ public sealed class AnimationContentTests : IDisposable
         else Assert.True(assets.FindClip(name)!.length > 0f);
     }
 
+    [Theory]
+    [InlineData(0, "Flap", 3.2)]
+    [InlineData(1, "Glide", 2.2)]
+    [InlineData(2, "Soar", 2.6)]
+    public void The_shipped_bird_takes_the_move_its_number_names_and_comes_back_to_choose_again(int move, string state, double seconds)
+    {
+        runtime = Runtime.CreateHeadless();
+        var bird = new GameObject("bird");
+        foreach (var part in new[] { "WingL", "WingR", "Body" }) new GameObject(part).transform.SetParent(bird.transform, false);
+        var animator = bird.AddComponent<Animator>();
+        animator.runtimeAnimatorController = new AnimationAssets(ShippedContent).FindController("bird");
+        animator.SetInteger("AnimNum", move);
+
+        Assert.True(runtime.RunUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName(state), 1.0));
+        Assert.False(animator.GetCurrentAnimatorStateInfo(0).IsTag("NewAnim"));
+        Assert.True(runtime.RunUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsTag("NewAnim"), seconds));
+    }
+
     private static string ShippedContent
     {
         get

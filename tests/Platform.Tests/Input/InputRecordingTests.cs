@@ -13,7 +13,7 @@ public sealed class InputRecordingTests
         var touches = string.Join(",", Enumerable.Range(0, s.touchCount).Select(i => s.GetTouch(i)));
         return string.Join(" ", run.Clock.frameCount, BitConverter.DoubleToInt64Bits(run.Clock.time), BitConverter.SingleToInt32Bits(s.GetAxis("Horizontal")!.Value),
             BitConverter.SingleToInt32Bits(s.GetAxis("Vertical")!.Value), s.GetKeyDown(KeyCode.Space), s.GetKeyUp(KeyCode.Space), s.mousePosition,
-            s.GetMouseButtonDown(0), s.acceleration, touches, run.ScreenWidth, run.ScreenHeight);
+            s.GetMouseButtonDown(0), s.acceleration, touches, run.ScreenWidth, run.ScreenHeight, run.IsMobilePlatform);
     }
 
     // Uneven frame lengths, as a window gives them, so the replay must keep each one.
@@ -26,7 +26,7 @@ public sealed class InputRecordingTests
         var path = Path.Combine(Path.GetTempPath(), "brinkrider-recording-" + Guid.NewGuid().ToString("N") + ".txt");
         try
         {
-            using (var run = Runtime.CreateHeadless())
+            using (var run = Runtime.CreateHeadless(new RuntimeOptions { IsMobilePlatform = true }))
             {
                 var input = run.GetModule<InputModule>()!;
                 input.Recorder = new InputRecorder(1.0 / 60.0);

@@ -43,6 +43,19 @@ public sealed class CollisionRuleTests : IDisposable
     }
 
     [Fact]
+    public void LayerPairRestoredWhileOverlappingCollidesAgainAtOnce()
+    {
+        var (crate, _) = CrateOnPlatform();
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike);
+        runtime.Steps(10);
+        var sunk = crate.transform.position.Y;
+        Assert.True(sunk < 0.95f, "the crate sinks into the platform");
+        PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike, false);
+        runtime.Steps(30);
+        Assert.True(crate.transform.position.Y > sunk + 0.05f, $"pushed back out: {sunk} then {crate.transform.position.Y}");
+    }
+
+    [Fact]
     public void ColliderPairIgnoredStopsOnlyThatPair()
     {
         var (crate, platform) = CrateOnPlatform();
@@ -84,6 +97,21 @@ public sealed class CollisionRuleTests : IDisposable
         Assert.InRange(crate.transform.position.X, travelled - 0.15f, travelled + 0.15f);
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
         Assert.Equal(1f, crate.attachedRigidbody!.velocity.X, 1);
+    }
+
+    [Fact]
+    public void SceneryPutElsewhereJumpsThereWithoutFlingingWhatItTouched()
+    {
+        Bodies.Floor();
+        var door = Bodies.Box("door", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 3f));
+        var crate = Bodies.Box("crate", new Vector3(1.01f, 0.5f, 0f), Vector3.One, rigid: true);
+        runtime.Steps(30);
+        crate.attachedRigidbody!.WakeUp();
+        door.transform.position = new Vector3(50f, 1f, 0f);
+        runtime.Steps(2);
+        Assert.True(PhysicsApi.Raycast(new Vector3(50f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(door, hit.collider);
+        Assert.True(crate.attachedRigidbody!.velocity.Length() < 0.5f, $"crate speed {crate.attachedRigidbody.velocity.Length()}");
     }
 
     /// <summary>Slides its object along +x at one unit per second of game time, every frame.</summary>

@@ -64,6 +64,59 @@ public sealed class JointTests : IDisposable
         Assert.Equal(3f, pin.transform.position.Y, 1);
     }
 
+    [Theory]
+    [InlineData("free", -90f, -80f)]
+    [InlineData("limits", -32f, -28f)]
+    [InlineData("spring", -4f, -2f)]
+    public void HingeLimitsAndSpringHoldABarAgainstGravity(string setting, float lowest, float highest)
+    {
+        var bar = Bodies.Box("bar", new Vector3(1f, 3f, 0f), new Vector3(2f, 0.2f, 0.2f), rigid: true).attachedRigidbody!;
+        bar.drag = 3f;
+        bar.angularDrag = 3f;
+        var hinge = bar.gameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-1f, 0f, 0f);
+        hinge.axis = Vector3.UnitZ;
+        if (setting == "limits")
+        {
+            hinge.limits = new JointLimits { min = -30f, max = 30f };
+            hinge.useLimits = true;
+        }
+        if (setting == "spring")
+        {
+            hinge.spring = new JointSpring { spring = 200f, damper = 20f, targetPosition = 0f };
+            hinge.useSpring = true;
+        }
+        runtime.Steps(250);
+        Assert.InRange(hinge.angle, lowest, highest);
+        Assert.InRange(MathF.Abs(hinge.velocity), 0f, 5f);
+    }
+
+    [Theory]
+    [InlineData(ConfigurableJointMotion.Limited, 20f)]
+    [InlineData(ConfigurableJointMotion.Locked, 0f)]
+    [InlineData(ConfigurableJointMotion.Free, 90f)]
+    public void LimbOnAConfigurableJointSwingsNoFurtherThanItsLimit(ConfigurableJointMotion swing, float expectedDegrees)
+    {
+        // An arm held out along x from a shoulder fixed in the world; gravity swings it down as far as the joint allows.
+        var arm = Bodies.Box("arm", new Vector3(0.5f, 3f, 0f), new Vector3(1f, 0.2f, 0.2f), rigid: true).attachedRigidbody!;
+        arm.drag = 2f;
+        arm.angularDrag = 2f;
+        var shoulder = arm.gameObject.AddComponent<ConfigurableJoint>();
+        shoulder.anchor = new Vector3(-0.5f, 0f, 0f);
+        shoulder.axis = Vector3.UnitX;
+        shoulder.xMotion = shoulder.yMotion = shoulder.zMotion = ConfigurableJointMotion.Locked;
+        shoulder.angularXMotion = ConfigurableJointMotion.Limited;
+        shoulder.lowAngularXLimit = new SoftJointLimit { limit = -40f };
+        shoulder.highAngularXLimit = new SoftJointLimit { limit = 40f };
+        shoulder.angularYMotion = shoulder.angularZMotion = swing;
+        shoulder.angularYLimit = shoulder.angularZLimit = new SoftJointLimit { limit = 20f };
+        runtime.Steps(200);
+        var along = arm.transform.right;
+        var below = MathF.Asin(Math.Clamp(-along.Y, -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(below, expectedDegrees - 3f, expectedDegrees + 3f);
+        Assert.InRange(Vector3.Distance(arm.transform.TransformPoint(shoulder.anchor), new Vector3(0f, 3f, 0f)), 0f, 0.02f);
+    }
+
     [Fact]
     public void DestroyingTheConnectedBodyFreesTheOther()
     {

@@ -74,4 +74,17 @@ public sealed class QueryTests : IDisposable
         Assert.False(PhysicsApi.Raycast(start, -Vector3.UnitY, 10f));
         Assert.True(PhysicsApi.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, 10f));
     }
+
+    [Fact]
+    public void RaycastAllListsEveryColliderNearestFirstAndOverlapSphereFindsWhatItTouches()
+    {
+        var low = Bodies.Box("low", new Vector3(0f, 0f, 0f), Vector3.One);
+        var high = Bodies.Box("high", new Vector3(0f, 3f, 0f), Vector3.One);
+        var aside = Bodies.Box("aside", new Vector3(5f, 3f, 0f), Vector3.One);
+        var hits = PhysicsApi.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f);
+        Assert.Equal([high, low], hits.Select(h => h.collider));
+        Assert.Equal([6.5f, 9.5f], hits.Select(h => h.distance));
+        Assert.Equal([low, high], PhysicsApi.OverlapSphere(new Vector3(0f, 1.5f, 0f), 1.1f));
+        Assert.Equal([aside], PhysicsApi.OverlapSphere(new Vector3(6f, 3f, 0f), 0.6f));
+    }
 }

@@ -51,6 +51,24 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(10f * perStep * inertiaScale, spun.angularVelocity.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    public void DragTakesItsShareOfTheVelocityEachStep(float drag)
+    {
+        var body = Bodies.Floating("body", 1f);
+        body.drag = drag;
+        body.angularDrag = drag;
+        runtime.Steps(1);
+        body.velocity = new Vector3(10f, 0f, 0f);
+        body.angularVelocity = new Vector3(0f, 0f, 2f);
+        runtime.Steps(10);
+        var kept = MathF.Pow(1f - drag * Step, 10);
+        Assert.Equal(10f * kept, body.velocity.X, 2);
+        Assert.Equal(2f * kept, body.angularVelocity.Z, 2);
+    }
+
     [Fact]
     public void FrozenRotationHoldsUnderTorqueAndTurnsAgainOnceFreed()
     {
@@ -109,6 +127,27 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Same(body, box.attachedRigidbody);
         runtime.Steps(100);
         Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void ColliderMovedUnderARigidBodyJoinsItAndLeavesWhenTakenOut()
+    {
+        var cart = Bodies.Box("cart", new Vector3(0f, 5f, 0f), Vector3.One, rigid: true).attachedRigidbody!;
+        cart.useGravity = false;
+        var crate = Bodies.Box("load", new Vector3(3f, 5f, 0f), Vector3.One);
+        runtime.Steps(1);
+        crate.transform.SetParent(cart.transform, true);
+        runtime.Steps(1);
+        Assert.Same(cart, crate.attachedRigidbody);
+        cart.velocity = new Vector3(0f, 0f, 2f);
+        runtime.Steps(10);
+        Assert.Equal(cart.transform.position.Z, crate.transform.position.Z, 3);
+        crate.transform.SetParent(null, true);
+        runtime.Steps(1);
+        Assert.Null(crate.attachedRigidbody);
+        var left = crate.transform.position;
+        runtime.Steps(10);
+        Assert.Equal(left, crate.transform.position);
     }
 
     [Fact]

@@ -24,9 +24,17 @@ public sealed class MixingAudioDevice : IAudioDevice
     private readonly List<MixVoice> voices = [];
     private readonly Reverb reverb = new(OutputRate, 0.5f, 0.5f);
     private float master = 1f;
+    private volatile float outputVolume = 1f;
     private float reverbLevel;
     private float reverbTarget;
     private float[] wetScratch = [];
+
+    /// <summary>The player's own volume setting from 0 to 1, over everything the game sets; may change from any thread.</summary>
+    public float OutputVolume
+    {
+        get => outputVolume;
+        set => outputVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
 
     /// <summary>Voices the mixer holds after its last block (read on the rendering thread, or after it stopped).</summary>
     public int VoiceCount => voices.Count;
@@ -70,8 +78,9 @@ public sealed class MixingAudioDevice : IAudioDevice
         Apply();
         stereo.Clear();
         int frames = stereo.Length / 2;
+        float level = master * outputVolume;
         for (int i = voices.Count - 1; i >= 0; i--)
-            if (!voices[i].MixInto(stereo, frames, OutputRate, master)) voices.RemoveAt(i);
+            if (!voices[i].MixInto(stereo, frames, OutputRate, level)) voices.RemoveAt(i);
         AddReverb(stereo, frames);
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
     }

@@ -161,9 +161,16 @@ internal sealed class PhysicsBody
         Jitter.Position = (framePosition + Vector3.Transform(centerOfMass, q)).ToJitter();
     }
 
+    /// <summary>A drive faster than this (units per second) is taken as a jump, and the body is placed at once.</summary>
+    public const float MaxDriveSpeed = 200f;
+
+    /// <summary>A drive turning more than this in one step (radians) is taken as a jump too.</summary>
+    public const float MaxDriveTurn = MathF.PI / 2f;
+
     /// <summary>
     /// Gives a kinematic body the velocities that bring it to the target pose at the end of the coming step, so it
-    /// pushes and carries what it touches on the way. Step length in seconds.
+    /// pushes and carries what it touches on the way. Step length in seconds. A jump (an object put somewhere else,
+    /// not moved there) is a teleport instead: driving it would fling whatever it touched.
     /// </summary>
     public void DriveTo(Vector3 framePosition, Quaternion rotation, float step)
     {
@@ -174,11 +181,17 @@ internal sealed class PhysicsBody
         if (delta.W < 0f) delta = -delta;
         var sinHalf = new Vector3(delta.X, delta.Y, delta.Z);
         var sinLength = sinHalf.Length();
-        var angular = sinLength > 1e-9f
-            ? sinHalf * (2f * MathF.Atan2(sinLength, delta.W) / (sinLength * step))
-            : Vector3.Zero;
-        Jitter.Velocity = ((target - WorldCenterOfMass) / step).ToJitter();
-        Jitter.AngularVelocity = angular.ToJitter();
+        var turn = 2f * MathF.Atan2(sinLength, delta.W);
+        var linear = (target - WorldCenterOfMass) / step;
+        if (linear.LengthSquared() > MaxDriveSpeed * MaxDriveSpeed || turn > MaxDriveTurn)
+        {
+            Teleport(framePosition, q);
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            return;
+        }
+        Jitter.Velocity = linear.ToJitter();
+        Jitter.AngularVelocity = (sinLength > 1e-9f ? sinHalf * (turn / (sinLength * step)) : Vector3.Zero).ToJitter();
         if (driven) return;
         driven = true;
         world.OnDriven(this);

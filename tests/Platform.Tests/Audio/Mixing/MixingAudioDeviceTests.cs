@@ -62,11 +62,16 @@ public sealed class MixingAudioDeviceTests
     }
 
     [Fact]
-    public void Many_loud_voices_bend_under_full_scale_and_the_listener_volume_silences_all()
+    public void Many_loud_voices_bend_under_full_scale_and_the_listener_and_player_volumes_scale_all()
     {
         for (int v = 1; v <= 12; v++) mixer.StartVoice(v, Tone(), new AudioVoiceMix(1f, 1f, 0f, true), 0f, new("blast", true));
         Render();
         Assert.InRange(Render().Max(MathF.Abs), 0.95f, 1f);
+        mixer.SetMasterVolume(0.25f);
+        mixer.OutputVolume = 0.2f;
+        Render();
+        // Twelve unit sines at a twentieth each crest together at 0.6, below the limiter's knee.
+        Assert.Equal(0.6f, Render().Max(MathF.Abs), 2);
         mixer.SetMasterVolume(0f);
         Render();
         Assert.Equal(0f, Render().Max(MathF.Abs));

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Hosting;
+
+namespace Brinkrider.Bench.Level;
+
+/// <summary>
+/// What a player waits for in level 1: loading the level scene with its screens and the chosen bike up to the
+/// first frame, and a restart from the checkpoint after a crash (a new bike, the screens back, the set pieces
+/// reset) up to the next frame. The load is timed three ways: the first of the process (the game's code not
+/// yet compiled), the first of a new run (code compiled, but the run's pictures, sounds and the run-long
+/// services still to make), and a reload within a run, as a restart of the level is.
+/// </summary>
+internal sealed class LevelBench : IBenchmark
+{
+    private const int FreshRuns = 10;
+    private const int Reloads = 100;
+    private const int Restarts = 100;
+
+    public string Name => "level";
+
+    public void Run(TextWriter output)
+    {
+        var cold = FirstLoad();
+        var fresh = Sorted(FreshRuns, FirstLoad);
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
+        LevelStart.Choose(1, 1);
+        Load(runtime);
+        var reloads = Sorted(Reloads, () => Load(runtime));
+        Sorted(Restarts, () => RestartFromCheckpoint(runtime));
+        var restarts = Sorted(Restarts, () => RestartFromCheckpoint(runtime));
+
+        output.WriteLine("level1 load, to the first frame (target < 100 ms)");
+        output.WriteLine($"  first of the process (code not compiled yet): {cold:F1} ms");
+        output.WriteLine($"  first of a new run, {FreshRuns} runs: {Spread(fresh)}");
+        output.WriteLine($"  reload within a run, {Reloads} loads: {Spread(reloads)}");
+        output.WriteLine("restart from the checkpoint after a crash, to the next frame (target < 50 ms)");
+        output.WriteLine($"  {Restarts} restarts after {Restarts} to settle: {Spread(restarts)}");
+    }
+
+    private static double FirstLoad()
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
+        LevelStart.Choose(1, 1);
+        return Load(runtime);
+    }
+
+    private static double Load(Runtime runtime)
+    {
+        var started = Stopwatch.GetTimestamp();
+        runtime.LoadScene(LevelStart.SceneName(1));
+        runtime.RunFrames(1);
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static double RestartFromCheckpoint(Runtime runtime)
+    {
+        BikeController.instance!.SetCrashState();
+        runtime.RunFrames(1);
+        var started = Stopwatch.GetTimestamp();
+        GamePlayUIManager.instance!.restartFromCheckPoint();
+        runtime.RunFrames(1);
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static double[] Sorted(int count, Func<double> run)
+    {
+        var times = new double[count];
+        for (var i = 0; i < count; i++) times[i] = run();
+        Array.Sort(times);
+        return times;
+    }
+
+    private static string Spread(double[] sorted) =>
+        $"median {sorted[sorted.Length / 2]:F1} ms, best {sorted[0]:F1} ms, 9 in 10 under {sorted[sorted.Length * 9 / 10]:F1} ms, worst {sorted[^1]:F1} ms";
+}

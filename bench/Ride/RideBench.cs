@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Brinkrider.Game;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Bench.Ride;
+
+/// <summary>
+/// The ride headless on the ride lab: a scripted run up the course (throttle, a back flip off the big ramp,
+/// the ramps, the barrel and the toy car after it), at 60 frames per second with its physics steps.
+/// </summary>
+internal sealed class RideBench : IBenchmark
+{
+    private const int Rides = 12;
+    private const int WarmUpRides = 4;
+    private const double RideSeconds = 20;
+
+    public string Name => "ride-lab";
+
+    public void Run(TextWriter output)
+    {
+        // Enough rides for the tiered compiler to finish with the hot paths, so the figures are the steady state.
+        for (var i = 0; i < WarmUpRides; i++) Ride(warmUp: true);
+        var frameMicros = new List<double>();
+        double gameSeconds = 0, wallSeconds = 0;
+        long allocated = 0, frames = 0;
+        for (var i = 0; i < Rides; i++)
+        {
+            var ride = Ride(warmUp: false);
+            frameMicros.Add(ride.Wall * 1e6 / ride.Frames);
+            gameSeconds += ride.Game;
+            wallSeconds += ride.Wall;
+            allocated += ride.Allocated;
+            frames += ride.Frames;
+        }
+        frameMicros.Sort();
+        output.WriteLine($"rides: {Rides} of {RideSeconds} s of real time each (time scale 0.8 from the rider, 0.45 in slow motion)");
+        output.WriteLine($"frame at 60 fps, physics included: median {frameMicros[Rides / 2]:F1} µs (best {frameMicros[0]:F1}, worst {frameMicros[^1]:F1}; target < 100 µs)");
+        output.WriteLine($"ride simulated per second of wall time on one core: {gameSeconds / wallSeconds:F0} s (target >= 250)");
+        output.WriteLine($"allocated per frame: {(double)allocated / frames:F0} bytes");
+    }
+
+    private static (double Wall, double Game, long Frames, long Allocated) Ride(bool warmUp)
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
+        GameSetup.Prepare();
+        runtime.LoadScene("RideLab");
+        var keys = runtime.GetModule<InputModule>()!.Script;
+        keys.Hold(KeyCode.UpArrow, InputMoment.AtSeconds(0), InputMoment.AtSeconds(8.2));
+        keys.Hold(KeyCode.LeftArrow, InputMoment.AtSeconds(8.3), InputMoment.AtSeconds(9.5));
+        keys.Hold(KeyCode.UpArrow, InputMoment.AtSeconds(10.5), InputMoment.AtSeconds(RideSeconds));
+        var frames = (int)(RideSeconds * 60);
+        if (warmUp)
+        {
+            runtime.RunFrames(frames);
+            return default;
+        }
+        var startGame = runtime.Clock.time;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        runtime.RunFrames(frames);
+        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        // A crash would measure the tumbling wreck and ragdoll instead of the ride.
+        if (BikeController.crashed) throw new InvalidOperationException("the benchmark ride crashed");
+        return (wall, runtime.Clock.time - startGame, frames, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Game.Flow;
+
+/// <summary>
+/// A recorded ride: the level and bike it was recorded on, then the run's input and frame timing. Played back
+/// from a fresh start of that level with that bike, it reaches the same end, bit for bit.
+/// </summary>
+public sealed class LevelReplay(int level, int bike, InputRecording input)
+{
+    private const string Header = "brinkrider replay 1";
+
+    public int level { get; } = level;
+
+    /// <summary>Bike number, from 1.</summary>
+    public int bike { get; } = bike;
+
+    public InputRecording input { get; } = input ?? throw new ArgumentNullException(nameof(input));
+
+    public void Save(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var temporary = path + ".tmp";
+        using (var writer = new StreamWriter(temporary))
+        {
+            writer.WriteLine(Header);
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike}"));
+            input.Write(writer);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>Reads a saved replay; throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static LevelReplay Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        using var reader = new StreamReader(path);
+        if (reader.ReadLine() != Header) throw new FormatException($"{path}: not a replay (or written by a newer version)");
+        var words = (reader.ReadLine() ?? string.Empty).Split(' ');
+        if (words.Length != 4 || words[0] != "level" || words[2] != "bike"
+            || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            || !int.TryParse(words[3], NumberStyles.None, CultureInfo.InvariantCulture, out var bike)
+            || level < 1 || bike < 1)
+            throw new FormatException($"{path}, line 2: expected \"level N bike K\"");
+        return new LevelReplay(level, bike, InputRecording.Read(reader, path));
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Brinkrider.Game.Flow;
+
+/// <summary>How a level is entered without the menus: the choices the bike select would make, then the level's scene.</summary>
+public static class LevelStart
+{
+    /// <summary>The scene of level <paramref name="level"/>: "level" and the number without leading zeros.</summary>
+    public static string SceneName(int level) => "level" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Chooses level <paramref name="level"/> and bike number <paramref name="bike"/> (from 1), as the menus would.</summary>
+    public static void Choose(int level, int bike)
+    {
+        ScrollLevel.selectedLevel = level;
+        BikeSelection.selectedItem = bike - 1;
+    }
+}

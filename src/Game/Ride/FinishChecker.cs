@@ -1,0 +1,40 @@
+using System.Collections;
+using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Routines;
+
+namespace Brinkrider.Game.Ride;
+
+/// <summary>The finish volume: the bike passing it plays the finish sound and shows the banner and particles for 4 s.</summary>
+public sealed class FinishChecker : Behaviour
+{
+    public GameObject? winParticles;
+
+    protected override void Start()
+    {
+        if (winParticles) winParticles!.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || GamePlayUIManager.WIN_STATUS < 0) return;
+        if (SoundManager.instance) SoundManager.instance!.GameFinish();
+        SetBanner(true);
+        if (winParticles) winParticles!.SetActive(true);
+        StartCoroutine(HideAfterCelebration());
+    }
+
+    private IEnumerator HideAfterCelebration()
+    {
+        yield return new WaitForSeconds(4f);
+        SetBanner(false);
+        if (winParticles) winParticles!.SetActive(false);
+    }
+
+    private static void SetBanner(bool shown)
+    {
+        var manager = GamePlayUIManager.instance;
+        if (manager && manager!.LevelCompleted) manager.LevelCompleted!.enabled = shown;
+    }
+}

@@ -1,0 +1,12 @@
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Physics;
+
+namespace Brinkrider.Game.Ride;
+
+/// <summary>Marks a finish line; it notices the bike passing and changes nothing (the finish volume and the body trigger do the work).</summary>
+public sealed class FinishLine : Behaviour
+{
+    [NonSerialized] public bool bikePassed;
+
+    protected override void OnTriggerEnter(Collider other) => bikePassed |= other.CompareTag("Bike");
+}

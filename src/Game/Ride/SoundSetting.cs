@@ -1,0 +1,78 @@
+using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Storage;
+using Brinkrider.Platform.UI;
+
+namespace Brinkrider.Game.Ride;
+
+/// <summary>
+/// The menu's sound panel and the game's sound switch, stored as the preference "SOUND" ("ON" or "OFF").
+/// Switching off stops nothing already playing; it only keeps new sounds from starting.
+/// </summary>
+public sealed class SoundSetting : Behaviour
+{
+    /// <summary>The global sound switch: every sound operation is silent while it is off.</summary>
+    public static bool isSoundOn;
+
+    /// <summary>The menu's main buttons, hidden while the panel is open.</summary>
+    public Image play = null!;
+    public Image upgrade = null!;
+    public Image help = null!;
+
+    /// <summary>The sound panel.</summary>
+    public Transform soundsGroup = null!;
+
+    /// <summary>The label that shows the state.</summary>
+    public Text onText = null!;
+
+    /// <summary>The label's text, "ON" or "OFF".</summary>
+    public string str = On;
+
+    public const string PreferenceKey = "SOUND";
+    public const string On = "ON";
+    public const string Off = "OFF";
+
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(PlayerPrefs.GetString(PreferenceKey, string.Empty))) PlayerPrefs.SetString(PreferenceKey, On);
+        setSound(false);
+    }
+
+    protected override void Start() => soundsGroup.gameObject.SetActive(false);
+
+    /// <summary>With <paramref name="toggle"/> the switch flips and is stored; without, the stored state is loaded.</summary>
+    public void setSound(bool toggle)
+    {
+        if (toggle)
+        {
+            isSoundOn = !isSoundOn;
+            str = isSoundOn ? On : Off;
+            onText.text = str;
+            PlayerPrefs.SetString(PreferenceKey, str);
+            if (ButtonHandler.instance is { } buttons) buttons.playButtonSound();
+            return;
+        }
+        var stored = PlayerPrefs.GetString(PreferenceKey, string.Empty);
+        isSoundOn = stored != Off;
+        str = isSoundOn ? On : Off;
+        onText.text = str;
+    }
+
+    /// <summary>Opens the panel.</summary>
+    public void settingSound() => SetButtons(false);
+
+    /// <summary>Closes the panel.</summary>
+    public void backToPlay() => SetButtons(true);
+
+    private void SetButtons(bool shown)
+    {
+        play.gameObject.SetActive(shown);
+        upgrade.gameObject.SetActive(shown);
+        help.gameObject.SetActive(shown);
+        if (GetComponent<Image>() is { } own) own.enabled = shown;
+        soundsGroup.gameObject.SetActive(!shown);
+        SoundManager.instance?.playButtonSound();
+    }
+
+    internal static void ResetSwitch() => isSoundOn = true;
+}

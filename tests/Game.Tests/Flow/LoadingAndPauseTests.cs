@@ -1,0 +1,171 @@
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Timing;
+using Brinkrider.Platform.UI;
+
+namespace Brinkrider.Game.Tests.Flow;
+
+public sealed class LoadingAndPauseTests
+{
+    [Fact]
+    public void ALevelEnteredFromTheMenusCountsItsLoadingFromOneToAHundredPercent()
+    {
+        using var play = new LevelPlay(fromMenus: true);
+        var percent = LevelPlay.Find("GameplayCanvas/LoadingPanel/Percent").GetComponent<Text>()!;
+        var caption = LevelPlay.Find("GameplayCanvas/LoadingPanel/Caption").GetComponent<Text>()!;
+        var counted = new List<string>();
+        var captions = new List<(string Text, float At)>();
+        while (LevelPlay.Shown("GameplayCanvas/LoadingPanel") && Time.time < 10f)
+        {
+            if (counted.Count == 0 || counted[^1] != percent.text) counted.Add(percent.text);
+            if (captions.Count == 0 || captions[^1].Text != caption.text) captions.Add((caption.text, Time.time));
+            play.Runtime.RunFrames(1);
+        }
+
+        Assert.Equal(Enumerable.Range(1, 100).Select(c => c + "%"), counted.SkipWhile(t => t != "1%"));
+        Assert.False(ScrollLevel.isComingFromAreaScene);
+        Assert.Equal(["Loading", "Loading.", "Loading..", "Loading...", "Loading"], captions.Take(5).Select(c => c.Text));
+        Assert.All(captions.Skip(2).Zip(captions.Skip(1)), pair => Assert.InRange(pair.First.At - pair.Second.At, 0.19f, 0.22f));
+        var bar = LevelPlay.Find("GameplayCanvas/LoadingPanel/BarBack/Bar").GetComponent<RectTransform>()!;
+        Assert.True(bar.rect.width >= ((RectTransform)bar.parent!).rect.width);
+    }
+
+    [Fact]
+    public void ARestartShowsNoLoadingPanel()
+    {
+        using var play = new LevelPlay();
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingPanel"));
+        LevelPlay.Click("GameplayCanvas/GameplayInterface/PauseButton");
+        LevelPlay.Click("GameplayCanvas/PauseMenu/RestartButton");
+        play.Runtime.RunFrames(2);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingPanel"));
+        Assert.InRange(Time.timeScale, 0.8f, 1f);
+    }
+
+    [Fact]
+    public void EscapePausesAndResumes()
+    {
+        using var play = new LevelPlay();
+        var keys = play.Runtime.GetModule<InputModule>()!.Script;
+        keys.Tap(KeyCode.Escape);
+        play.Runtime.RunFrames(2);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
+        Assert.False(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+        Assert.Equal(0.000001f, Time.timeScale);
+
+        keys.Tap(KeyCode.Escape);
+        play.Runtime.RunFrames(2);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void TheLevelStartsWithItsLabelsAndTheHelpOfLevelOne()
+    {
+        using var play = new LevelPlay();
+        var manager = LevelPlay.Manager;
+        Assert.Equal(1, manager.selectedLevel);
+        Assert.Equal("Level 1", manager.levelText!.text);
+        Assert.Equal("Score :0", manager.scoreText!.text);
+        Assert.Equal("0/" + manager.COINS_PER_LEVEL[0], manager.coinText!.text);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LevelCompleted") && manager.LevelCompleted!.enabled);
+
+        GamePlayUIManager.score = 400;
+        GamePlayUIManager.coinsCollected = 3;
+        play.Runtime.RunFrames(1);
+        Assert.Equal("Score :400", manager.scoreText.text);
+        Assert.Equal("3/" + manager.COINS_PER_LEVEL[0], manager.coinText.text);
+
+        LevelPlay.Click("GameplayCanvas/HelpScreen/CloseHelp");
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+    }
+
+    [Fact]
+    public void EveryStartOfTheLevelAndItsEndAreReported()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.Click("GameplayCanvas/GameplayInterface/RestartShortcut");
+        play.Runtime.RunFrames(2);
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        play.Runtime.RunFor(4);
+        var analytics = play.Runtime.GetModule<Platform.Services.AnalyticsModule>()!.activeClient!;
+        analytics.Dispose();
+        var lines = File.ReadAllLines(analytics.journalPath);
+        Assert.Equal(2, lines.Count(l => l.Contains("Level_1 Start", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.Contains("Level_1 Failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDoorsOpenSidewaysByAScreenWidthAndCloseToTheMiddle()
+    {
+        using var play = new LevelPlay();
+        var manager = LevelPlay.Manager;
+        var middle = manager.transform.position;
+        play.Runtime.RunFor(0.7);
+        Assert.Equal(middle.X - Screen.width, manager.leftFrame!.transform.position.X, 1);
+        Assert.Equal(middle.X + Screen.width, manager.rightFrame!.transform.position.X, 1);
+        Assert.Equal(middle.Y, manager.leftFrame.transform.position.Y, 1);
+
+        manager.closeDoor();
+        play.Runtime.RunFor(0.7);
+        var centre = new System.Numerics.Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
+        Assert.True(System.Numerics.Vector3.Distance(centre, manager.leftFrame.transform.position) < 0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(centre, manager.rightFrame.transform.position) < 0.5f);
+    }
+
+    [Fact]
+    public void ARetryAfterACrashKeepsTheCountersAndShowsNoHelp()
+    {
+        using var play = new LevelPlay();
+        GamePlayUIManager.score = 400;
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        play.Runtime.RunFor(4);
+        LevelPlay.Click("GameplayCanvas/GameLooseMenu/RestartButton");
+        play.Runtime.RunFrames(2);
+        Assert.Equal(400, GamePlayUIManager.score);
+        Assert.Equal("Score :400", LevelPlay.Manager.scoreText!.text);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
+        Assert.False(BikeController.crashed);
+    }
+
+    [Fact]
+    public void TheNextLevelRouteStopsAtTheLastLevel()
+    {
+        using var play = new LevelPlay();
+        ScrollLevel.selectedLevel = 30;
+        ButtonHandler.instance!.loadNextLevel();
+        play.Runtime.RunFrames(3);
+        Assert.Equal(30, ScrollLevel.selectedLevel);
+        Assert.True(ScrollLevel.isComingFromAreaScene);
+    }
+
+    [Theory]
+    [InlineData("GameplayCanvas/PauseMenu/HomeButton")]
+    [InlineData("GameplayCanvas/GameWinMenu/NextButton")]
+    public void AMenuSceneThatDoesNotExistYetLeavesTheLevelRunning(string button)
+    {
+        using var play = new LevelPlay();
+        LevelPlay.Find(button).transform.parent!.gameObject.SetActive(true);
+        LevelPlay.Click(button);
+        play.Runtime.RunFrames(3);
+        Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.NotNull(GamePlayUIManager.instance);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"), "no loading overlay stays over the level");
+    }
+
+    [Fact]
+    public void TheHelpButtonDoesNothingBeforeTheIntroHasRun()
+    {
+        using var play = new LevelPlay();
+        ButtonHandler.instance!.LoadHelpScene();
+        play.Runtime.RunFrames(4);
+        Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"));
+    }
+}

@@ -1,0 +1,113 @@
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Ride;
+using Brinkrider.Game.Services;
+using Brinkrider.Game.Tests.Flow;
+using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Timing;
+
+namespace Brinkrider.Game.Tests.Ride;
+
+public sealed class CrashTests
+{
+    [Fact]
+    public void ACrashTurnsTheRiderIntoAThrownRagdollAndLetsTheBikeFallApart()
+    {
+        using var play = new LevelPlay();
+        var bike = LevelPlay.Bike;
+        var ragdoll = bike.characterRagdoll;
+        var pelvis = ragdoll.transform.GetChild(1).GetComponent<Rigidbody>()!;
+        bike.body.velocity = new System.Numerics.Vector3(12f, 0f, 0f);
+        LevelPlay.PlaceAtRider("Ground");
+        play.Steps();
+
+        Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
+        Assert.True(BikeController.crashed);
+        Assert.False(BikeController.isControllable);
+        Assert.False(bike.character.activeSelf);
+        Assert.True(ragdoll.activeInHierarchy);
+        Assert.Null(ragdoll.transform.parent);
+        Assert.Null(bike.camPoint.parent);
+        Assert.False(bike.body.GetComponent<AudioSource>()!.enabled);
+        Assert.False(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Motorcycle"), LayerMask.NameToLayer("Ragdoll")));
+        // A joint that the first impact already broke is gone; one still holding breaks at the smallest load.
+        Assert.True(bike.rearFork.GetComponent<HingeJoint>() is not { } hinge || hinge.breakForce == 1f);
+        Assert.All(new[] { bike.rearWheel, bike.frontWheel, bike.frontFork },
+            part => Assert.True(part.GetComponent<ConfigurableJoint>() is not { } joint || joint.breakForce == 1f));
+        play.Steps(3);
+        Assert.True(pelvis.velocity.Y > 0.5f, "the ragdoll is thrown upwards");
+        Assert.True(pelvis.velocity.X > 6f, "the rider flies on at the bike's speed");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.8f)]
+    public void TheLossScreenComesThreeGameSecondsAfterTheCrash(float timeScale)
+    {
+        using var play = new LevelPlay();
+        Time.timeScale = timeScale;
+        var adverts = 0;
+        QuorBridge.OnLaunchAdInterstitial += () => adverts++;
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        var crashedAt = Time.time;
+        var realAt = Time.unscaledTime;
+
+        Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        // The crash happened inside the frame that ended at crashedAt: within one frame either side of 3 s.
+        var frame = Time.deltaTime;
+        Assert.InRange(Time.time - crashedAt, 3f - frame, 3f + frame);
+        Assert.InRange(Time.unscaledTime - realAt, 3f / timeScale - Time.unscaledDeltaTime, 3f / timeScale + Time.unscaledDeltaTime);
+        Assert.True(adverts > 0, "an interstitial is asked for before the loss screen");
+        Assert.True(cubemove.carSpawnPoint);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+    }
+
+    [Theory]
+    [InlineData("Untagged", 0, true)]
+    [InlineData("Ground", 0, true)]
+    [InlineData("dead", 0, true)]
+    [InlineData("Untagged", 9, false)]
+    [InlineData("Coin", 0, false)]
+    [InlineData("CrackTile", 0, false)]
+    [InlineData("Barrel", 0, false)]
+    public void OnlyDeadlyTouchesCrashTheRider(string tag, int layer, bool crashes)
+    {
+        using var play = new LevelPlay();
+        LevelPlay.PlaceAtRider(tag, layer);
+        play.Steps();
+        Assert.Equal(crashes, BikeController.crashed);
+        Assert.Equal(crashes ? GamePlayUIManager.Crashed : GamePlayUIManager.Riding, GamePlayUIManager.WIN_STATUS);
+    }
+
+    [Fact]
+    public void AFinishAfterACrashChangesNothing()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        LevelPlay.PlaceAtRider("Finish");
+        play.Steps();
+        LevelPlay.Bike.SetCrashState();
+        Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
+        play.Runtime.RunFor(5);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/GameWinMenu"));
+    }
+
+    [Fact]
+    public void PauseIsRefusedAfterACrash()
+    {
+        using var play = new LevelPlay();
+        var adverts = 0;
+        QuorBridge.OnLaunchAdInterstitial += () => adverts++;
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        var scale = Time.timeScale;
+        ButtonHandler.instance!.PauseTheGame();
+        Assert.False(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
+        Assert.Equal(scale, Time.timeScale);
+        Assert.Equal(0, adverts);
+    }
+}

@@ -1,0 +1,120 @@
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Game.Tests.Ride;
+
+/// <summary>The real bikes on the ride lab, played through the keyboard.</summary>
+public sealed class RideTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Full_throttle_on_the_flat_covers_ground_upright(int bike)
+    {
+        using var lab = new RideLabRun(bike);
+        var startX = lab.X;
+
+        lab.Hold(KeyCode.UpArrow, 6);
+        lab.RunGameSeconds(6);
+
+        Assert.False(BikeController.crashed);
+        Assert.True(lab.X - startX >= 60f, $"covered {lab.X - startX:F1}");
+        Assert.True(lab.Pitch is < 30f or > 330f, $"pitch {lab.Pitch:F0}");
+        Assert.Equal(0, GamePlayUIManager.score);
+    }
+
+    [Fact]
+    public void Speed_particles_follow_the_forward_speed_only_while_the_throttle_is_held()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 2);
+        lab.RunGameSeconds(1.5);
+        Assert.Equal(150f * lab.Bike.body.velocity.X, lab.Bike._particleSystem.rateOverTime, 2);
+        Assert.True(lab.Bike._particleSystem.particleCount > 0);
+
+        lab.RunGameSeconds(1);
+        Assert.Equal(0f, lab.Bike._particleSystem.rateOverTime);
+    }
+
+    [Fact]
+    public void Braking_from_speed_stops_the_bike_within_a_few_lengths_and_then_backs_it_up()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 3);
+        lab.RunGameSeconds(3);
+        Assert.True(lab.Bike.body.velocity.X > 10f);
+        var brakedAt = lab.X;
+
+        lab.Press(KeyCode.DownArrow);
+        lab.RunUntil(() => lab.Bike.body.velocity.X <= 0.5f, 1);
+        Assert.True(lab.X - brakedAt < 8f, $"stopped after {lab.X - brakedAt:F1}");
+
+        lab.RunGameSeconds(1);
+        Assert.True(lab.Bike.body.velocity.X < -1f, "the brake held at a standstill drives backwards");
+        Assert.False(BikeController.crashed);
+    }
+
+    [Fact]
+    public void Leaning_back_under_throttle_lifts_the_nose()
+    {
+        using var lab = new RideLabRun();
+        lab.Hold(KeyCode.UpArrow, 3);
+        lab.RunGameSeconds(1);
+
+        lab.Hold(KeyCode.LeftArrow, 1);
+        lab.RunUntil(() => lab.Pitch is > 10f and < 90f, 1);
+    }
+
+    [Theory]
+    // Each model has its own window of lean times that land upright; these sit in the middle of each.
+    [InlineData(0, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(0, KeyCode.RightArrow, 1.35, "Front Flip\n +200")]
+    [InlineData(1, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(1, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
+    [InlineData(2, KeyCode.LeftArrow, 1.05, "Back Flip \n +200")]
+    [InlineData(2, KeyCode.RightArrow, 0.9, "Front Flip\n +200")]
+    [InlineData(3, KeyCode.LeftArrow, 1.25, "Back Flip \n +200")]
+    [InlineData(3, KeyCode.RightArrow, 1.45, "Front Flip\n +200")]
+    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(int bike, KeyCode lean, double seconds, string text)
+    {
+        using var lab = new RideLabRun(bike);
+        lab.Press(KeyCode.UpArrow);
+        lab.RunUntil(() => lab.X >= RideLabRun.BigRampTakeOffX, 20);
+        lab.Release(KeyCode.UpArrow);
+
+        lab.Hold(lean, seconds);
+        lab.RunUntil(() => GamePlayUIManager.score > 0, 3);
+        Assert.Equal(text, FlipText.instance!.flipTextObj!.GetChild(0).GetComponent<Platform.UI.Text>()!.text);
+        var burst = lean == KeyCode.LeftArrow ? lab.Bike.backflipParticle! : lab.Bike.frontflipParticle!;
+        var other = lean == KeyCode.LeftArrow ? lab.Bike.frontflipParticle! : lab.Bike.backflipParticle!;
+        Assert.Equal((1, 0), (burst.particleCount, other.particleCount));
+        lab.RunGameSeconds(2);
+
+        Assert.False(BikeController.crashed);
+        Assert.Equal(200, GamePlayUIManager.score);
+    }
+
+    [Fact]
+    public void Full_throttle_rides_the_whole_lab_bursting_the_barrel_cracking_the_tile_and_bumping_the_car()
+    {
+        using var lab = new RideLabRun();
+        var device = (HeadlessAudioDevice)lab.Runtime.GetModule<AudioSystem>()!.Device;
+        var sound = SoundManager.instance!;
+        var barrel = GameObject.Find("Barrel")!;
+
+        lab.Press(KeyCode.UpArrow);
+        lab.RunUntil(() => lab.X >= 410f, 30);
+
+        Assert.False(BikeController.crashed);
+        Assert.False(barrel.activeSelf);
+        Assert.NotNull(GameObject.Find("BarrelBlast(Clone)"));
+        Assert.NotNull(GameObject.Find("CrackDecal(Clone)"));
+        Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.crackTileSound.clip!.name));
+        Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.vehiclesCrash.clip!.name));
+    }
+}

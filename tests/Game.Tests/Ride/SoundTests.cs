@@ -1,0 +1,118 @@
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Storage;
+using Brinkrider.Platform.UI;
+
+namespace Brinkrider.Game.Tests.Ride;
+
+public sealed class SoundTests
+{
+    private static HeadlessAudioDevice Device(Runtime runtime) => (HeadlessAudioDevice)runtime.GetModule<AudioSystem>()!.Device;
+
+    [Fact]
+    public void Every_sound_is_silent_while_the_switch_is_off_and_plays_again_when_it_is_on()
+    {
+        using var lab = new RideLabRun();
+        var sound = SoundManager.instance!;
+        SoundSetting.isSoundOn = false;
+        sound.CoinSound();
+        sound.PlayCheckPointSound();
+        Assert.False(sound.coinSound.isPlaying || sound.checkPointSound.isPlaying);
+
+        SoundSetting.isSoundOn = true;
+        sound.CoinSound();
+        Assert.True(sound.coinSound.isPlaying);
+    }
+
+    [Fact]
+    public void The_first_manager_outlives_scene_loads_and_later_copies_remove_themselves()
+    {
+        using var lab = new RideLabRun();
+        var first = SoundManager.instance!;
+        lab.Runtime.LoadScene("RideLab");
+        lab.Runtime.RunFrames(2);
+
+        Assert.Same(first, SoundManager.instance);
+        Assert.True(first);
+        Assert.Single(EngineObject.FindObjectsOfType<SoundManager>());
+    }
+
+    [Fact]
+    public void The_button_sound_waits_while_the_manager_s_own_source_plays_its_clip()
+    {
+        using var lab = new RideLabRun();
+        var sound = SoundManager.instance!;
+        var clicks = () => Device(lab.Runtime).EventsOf(AudioDeviceEventKind.Started, sound.buttonSound!.name).Count();
+        sound._audio.clip = sound.coinSoundClip;
+        sound._audio.Play();
+        sound.playButtonSound();
+        Assert.Equal(0, clicks());
+
+        sound._audio.Stop();
+        sound.playButtonSound();
+        Assert.Equal(1, clicks());
+    }
+
+    [Fact]
+    public void The_engine_pitch_follows_the_rear_wheel_under_throttle_and_falls_back_to_idle()
+    {
+        using var lab = new RideLabRun();
+        var engine = SoundManager.instance!.engineSound;
+        lab.Hold(Platform.Input.KeyCode.UpArrow, 2);
+        lab.RunGameSeconds(2);
+        Assert.InRange(engine.pitch, 1.5f, EnginePitch.Max);
+        Assert.Equal(lab.Bike.pitch, engine.pitch);
+
+        lab.RunGameSeconds(1);
+        Assert.Equal(EnginePitch.Min, engine.pitch);
+    }
+
+    [Theory]
+    [InlineData(null, "ON", true)]
+    [InlineData("OFF", "OFF", false)]
+    [InlineData("off", "ON", true)]
+    [InlineData("", "ON", true)]
+    public void The_sound_panel_reads_the_stored_switch(string? stored, string label, bool on)
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        GameSetup.Prepare();
+        if (stored is not null) PlayerPrefs.SetString(SoundSetting.PreferenceKey, stored);
+
+        var panel = SoundPanel();
+
+        Assert.Equal(on, SoundSetting.isSoundOn);
+        Assert.Equal(label, panel.onText.text);
+        Assert.Equal(stored is null or "" ? "ON" : stored, PlayerPrefs.GetString(SoundSetting.PreferenceKey, "?"));
+    }
+
+    [Fact]
+    public void Toggling_twice_from_on_stores_off_then_on()
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        GameSetup.Prepare();
+        var panel = SoundPanel();
+
+        panel.setSound(true);
+        Assert.Equal("OFF", PlayerPrefs.GetString(SoundSetting.PreferenceKey, "?"));
+        Assert.False(SoundSetting.isSoundOn);
+        panel.setSound(true);
+        Assert.Equal("ON", PlayerPrefs.GetString(SoundSetting.PreferenceKey, "?"));
+        Assert.Equal("ON", panel.onText.text);
+    }
+
+    private static SoundSetting SoundPanel()
+    {
+        var root = new GameObject("SoundPanel");
+        root.SetActive(false);
+        var panel = root.AddComponent<SoundSetting>();
+        panel.play = new GameObject("Play").AddComponent<Image>();
+        panel.upgrade = new GameObject("Upgrade").AddComponent<Image>();
+        panel.help = new GameObject("Help").AddComponent<Image>();
+        panel.soundsGroup = new GameObject("Group").transform;
+        panel.onText = new GameObject("Label").AddComponent<Text>();
+        root.SetActive(true);
+        return panel;
+    }
+}

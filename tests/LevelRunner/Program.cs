@@ -1,0 +1,35 @@
+using System.Globalization;
+using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.LevelRunner;
+
+/// <summary>
+/// Plays a replay of a level from a fresh start, round after round, with the preference store in the folder
+/// given, and prints the round number each time the ride has ended. The kill test stops it at random moments.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine("usage: Brinkrider.LevelRunner DATA_FOLDER REPLAY");
+            return 2;
+        }
+        var replay = LevelReplay.Load(args[1]);
+        for (var round = 1; ; round++)
+        {
+            using (var runtime = Runtime.CreateHeadless(new RuntimeOptions { DataFolder = args[0] }))
+            {
+                runtime.AddModule(new InputReplayDevice(replay.input));
+                LevelStart.Choose(replay.level, replay.bike);
+                runtime.LoadScene(LevelStart.SceneName(replay.level));
+                for (var frame = 1; frame <= replay.input.lastFrame; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+            }
+            Console.Out.WriteLine(round.ToString(CultureInfo.InvariantCulture));
+            Console.Out.Flush();
+        }
+    }
+}
