@@ -16,7 +16,7 @@ namespace Brinkrider.Bench.Rendering;
 /// </summary>
 internal sealed class CourseFrameBench : IBenchmark
 {
-    private const int TargetObjects = 600;
+    private const int ExtraObjects = 600;
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 600;
 
@@ -70,7 +70,7 @@ internal sealed class CourseFrameBench : IBenchmark
         var props = GameObject.Find("Props")!.transform;
         var originals = Enumerable.Range(0, props.childCount).Select(props.GetChild).ToList();
         var view = Camera.main!.transform.position;
-        var target = world.Renderers.Count + TargetObjects;
+        var target = world.Renderers.Count + ExtraObjects;
         var i = 0;
         while (world.Renderers.Count < target)
         {
