@@ -9,13 +9,14 @@ using Brinkrider.Platform.Rendering;
 namespace Brinkrider.Bench.Rendering;
 
 /// <summary>
-/// Frame cost of the demo course grown to 600 lit, shadow-casting objects with about 200 live particles
+/// Frame cost of the demo course with 600 more lit, shadow-casting objects in view, about 200 live particles
 /// and the frame read-out as a HUD, in a 1280 × 720 window drawn as fast as it can. Under Xvfb this is
-/// the software GL driver. Set BENCH_SCREENSHOT to a PNG path to keep the last frame.
+/// the software GL driver. Set BENCH_SCREENSHOT to a PNG path to keep the last frame, BENCH_MSAA=0 to
+/// measure without multisampling.
 /// </summary>
 internal sealed class CourseFrameBench : IBenchmark
 {
-    private const int TargetObjects = 600;
+    private const int ExtraObjects = 600;
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 600;
 
@@ -33,8 +34,7 @@ internal sealed class CourseFrameBench : IBenchmark
         var options = new DesktopOptions
         {
             Unthrottled = true,
-            Window = new WindowOptions { Antialiasing = Environment.GetEnvironmentVariable("BENCH_MSAA") != "0", Width = int.Parse(Environment.GetEnvironmentVariable("BENCH_W") ?? "1280", System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(Environment.GetEnvironmentVariable("BENCH_H") ?? "720", System.Globalization.CultureInfo.InvariantCulture) },
-            ShadowMapSize = int.Parse(Environment.GetEnvironmentVariable("BENCH_SHADOW") ?? "2048", System.Globalization.CultureInfo.InvariantCulture),
+            Window = new WindowOptions { Antialiasing = Environment.GetEnvironmentVariable("BENCH_MSAA") != "0" },
             ShowFrameStats = true,
             Frames = WarmUpFrames + MeasuredFrames,
             ScreenshotPath = Environment.GetEnvironmentVariable("BENCH_SCREENSHOT"),
@@ -63,18 +63,21 @@ internal sealed class CourseFrameBench : IBenchmark
         output.WriteLine($"resident memory: {Process.GetCurrentProcess().WorkingSet64 / (1024 * 1024)} MB");
     }
 
-    /// <summary>Adds copies of the course's props further along until the course holds the target number of renderers.</summary>
+    /// <summary>Adds copies of the course's props in front of the camera until they hold the target number of renderers.</summary>
     private static int GrowCourse(Runtime runtime)
     {
         var world = RenderWorld.Of(runtime);
         var props = GameObject.Find("Props")!.transform;
         var originals = Enumerable.Range(0, props.childCount).Select(props.GetChild).ToList();
+        var view = Camera.main!.transform.position;
+        var target = world.Renderers.Count + ExtraObjects;
         var i = 0;
-        while (world.Renderers.Count < TargetObjects)
+        while (world.Renderers.Count < target)
         {
             var source = originals[i % originals.Count];
-            var copy = EngineObject.Instantiate(source.gameObject, source.position + new Vector3(6 + (i % 7), 0, 1.5f + (i % 5)), source.rotation);
-            copy.transform.SetParent(props, true);
+            // Spread over the stretch the camera sees: 30 units along the track, from the verge to the trees.
+            var spot = new Vector3(view.X - 15 + ((i * 7.3f) % 30f), 0, 3 + ((i * 3.7f) % 22f));
+            EngineObject.Instantiate(source.gameObject, spot, source.rotation).transform.SetParent(props, true);
             i++;
         }
         foreach (var system in world.ParticleSystems) system.rateOverTime *= 1.8f;
@@ -93,14 +96,9 @@ internal sealed class CourseFrameBench : IBenchmark
         void IRuntimeModule.BeginFrame()
         {
             var now = Stopwatch.GetTimestamp();
-            if (_last == 0)
-            {
-                FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            }
-            else
-            {
-                FrameMilliseconds.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-            }
+            if (_last != 0) FrameMilliseconds.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+            // The second frame begins once the first has been shown.
+            if (FrameMilliseconds.Count == 1) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             _last = now;
         }
     }

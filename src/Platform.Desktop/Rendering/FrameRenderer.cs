@@ -22,7 +22,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const int MaxPointLights = 4;
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const float ShadowRadius = 36f;
+    // The shadowed square round the view's focus: wide enough for what a side-on camera sees up close,
+    // small enough to keep the map sharp and the casters few. Beyond it shadows fade out.
+    private const float ShadowRadius = 28f;
+    private const float ShadowFocusDistance = 20f;
 
     private readonly ShaderProgram _lit = new("lit.vert", "lit.frag");
     private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
@@ -95,7 +98,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var sun = FindSun(scene.Lights);
         var lightViewProjection = Matrix4x4.Identity;
         var shadows = _shadowMap is not null && sun is { CastsShadows: true };
-        if (shadows) lightViewProjection = FitShadow(view.Position + (forward * 22f), sun!.Value.Direction);
+        if (shadows) lightViewProjection = FitShadow(view.Position + (forward * ShadowFocusDistance), sun!.Value.Direction);
 
         GatherBatches(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position);
         WriteInstances(scene);

@@ -49,22 +49,6 @@ public static class RenderSettings
     /// <summary>Brightness of the whole picture before the filmic curve; 1 is neutral.</summary>
     public static float exposure { get; set; }
 
-    /// <summary>Back to a clear summer afternoon.</summary>
-    public static void Reset()
-    {
-        skyZenithColor = Color.FromBytes(58, 118, 206);
-        skyHorizonColor = Color.FromBytes(196, 220, 238);
-        skyGroundColor = Color.FromBytes(120, 132, 140);
-        ambientSkyColor = Color.FromBytes(150, 178, 214);
-        ambientEquatorColor = Color.FromBytes(150, 150, 145);
-        ambientGroundColor = Color.FromBytes(92, 84, 74);
-        ambientIntensity = 0.55f;
-        fog = true;
-        fogColor = Color.FromBytes(200, 218, 232);
-        fogMode = FogMode.Linear;
-        fogStartDistance = 40f;
-        fogEndDistance = 260f;
-        fogDensity = 0.01f;
-        exposure = 1.1f;
-    }
+    /// <summary>Back to a clear summer afternoon: the defaults of <see cref="EnvironmentSettings"/>.</summary>
+    public static void Reset() => new EnvironmentSettings().Apply();
 }

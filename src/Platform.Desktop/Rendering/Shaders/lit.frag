@@ -2,9 +2,10 @@
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec2 surfaceUv;
-in vec4 albedo;
-in vec4 emissionGloss;
-in vec4 uvTransform;
+flat in vec4 albedo;
+in vec4 vertexTint;
+flat in vec4 emissionGloss;
+flat in vec4 uvTransform;
 
 uniform sampler2D albedoMap;
 uniform sampler2DShadow shadowMap;
@@ -37,8 +38,11 @@ float sunShadow(vec3 n)
     if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
     s.z -= 0.0008;
     // Two filtered comparisons half a texel apart: a soft edge for the price of two lookups.
-    return 0.5 * (texture(shadowMap, s + vec3(0.5, 0.25, 0.0) * shadowTexel)
-                + texture(shadowMap, s - vec3(0.5, 0.25, 0.0) * shadowTexel));
+    float lit = 0.5 * (texture(shadowMap, s + vec3(0.5, 0.25, 0.0) * shadowTexel)
+                     + texture(shadowMap, s - vec3(0.5, 0.25, 0.0) * shadowTexel));
+    // Fade out toward the map's border, so the end of the shadowed area shows no line.
+    vec2 edge = min(s.xy, 1.0 - s.xy);
+    return mix(1.0, lit, smoothstep(0.0, 0.12, min(edge.x, edge.y)));
 }
 
 vec4 sampleAlbedo(vec3 n)
@@ -56,8 +60,8 @@ void main()
     // Faces wound clockwise on screen face the viewer here; GL calls those its back faces.
     if (gl_FrontFacing) n = -n;
     vec4 tex = sampleAlbedo(n);
-    vec3 base = albedo.rgb * toLinear(tex.rgb);
-    float alpha = albedo.a * tex.a;
+    vec3 base = albedo.rgb * vertexTint.rgb * toLinear(tex.rgb);
+    float alpha = albedo.a * vertexTint.a * tex.a;
     vec3 toCamera = normalize(cameraPosition - worldPosition);
     float gloss = emissionGloss.a;
 

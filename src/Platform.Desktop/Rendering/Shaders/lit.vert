@@ -17,9 +17,11 @@ uniform mat4 viewProjection;
 out vec3 worldPosition;
 out vec3 worldNormal;
 out vec2 surfaceUv;
-out vec4 albedo;
-out vec4 emissionGloss;
-out vec4 uvTransform;
+// Per-instance values stay flat: the software driver then skips setting up their interpolation.
+flat out vec4 albedo;
+out vec4 vertexTint;
+flat out vec4 emissionGloss;
+flat out vec4 uvTransform;
 
 void main()
 {
@@ -31,7 +33,8 @@ void main()
     worldPosition = world.xyz;
     worldNormal = normalize(n);
     surfaceUv = vertexTexCoord;
-    albedo = vec4(pow(instanceColor.rgb * vertexColor.rgb, vec3(2.2)), instanceColor.a * vertexColor.a);
+    albedo = vec4(pow(instanceColor.rgb, vec3(2.2)), instanceColor.a);
+    vertexTint = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
     emissionGloss = vec4(pow(max(instanceEmission.rgb, vec3(0.0)), vec3(2.2)), instanceEmission.a);
     uvTransform = instanceUv;
     gl_Position = viewProjection * world;
