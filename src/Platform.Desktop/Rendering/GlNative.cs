@@ -16,6 +16,18 @@ internal static unsafe class GlNative
 
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = Find("glTexParameteri");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = Find2("glBindTexture");
+    private static readonly delegate* unmanaged<int, void> DisableFn = (delegate* unmanaged<int, void>)Export("glDisable");
+    private static readonly delegate* unmanaged<int, byte*> GetStringFn = (delegate* unmanaged<int, byte*>)Export("glGetString");
+
+    /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>
+    public static string RendererName() =>
+        GetStringFn == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)GetStringFn(0x1F01)) ?? "";
+
+    /// <summary>Turns multisampled rasterizing off for the window (GL_MULTISAMPLE).</summary>
+    public static void DisableMultisampling()
+    {
+        if (DisableFn != null) DisableFn(0x809D);
+    }
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
