@@ -121,13 +121,27 @@ public sealed class ButtonHandler : Behaviour
 
     public void AfterFinishedAlllevelStartNew() => AlertCancel();
 
+    private bool throttleHeld;
+    private bool brakeHeld;
+
+    // The bike reads its keys every frame and would drop a pedal's press at once on a desktop, so a held pedal
+    // is pressed again after every frame's reading, ready for the next physics steps.
+    protected override void LateUpdate()
+    {
+        if (!BikeController.instance) return;
+        if (throttleHeld) BikeController.instance!.accelerate = true;
+        if (brakeHeld) BikeController.instance!.brake = true;
+    }
+
     public void rightButtonDown()
     {
+        throttleHeld = true;
         if (BikeController.instance) BikeController.instance!.accelerate = true;
     }
 
     public void rightButtonUp()
     {
+        throttleHeld = false;
         if (!BikeController.instance) return;
         var bike = BikeController.instance!;
         bike.accelerate = false;
@@ -137,11 +151,13 @@ public sealed class ButtonHandler : Behaviour
 
     public void leftButtonDown()
     {
+        brakeHeld = true;
         if (BikeController.instance) BikeController.instance!.brake = true;
     }
 
     public void leftButtonUp()
     {
+        brakeHeld = false;
         if (BikeController.instance) BikeController.instance!.brake = false;
     }
 

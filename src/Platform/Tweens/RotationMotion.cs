@@ -5,43 +5,16 @@ namespace Brinkrider.Platform.Tweens;
 
 /// <summary>Turns the short way round from one orientation to another: rotate-to and rotate-from, in world or
 /// local space. Targets are Euler angles in degrees.</summary>
-internal sealed class RotationMotion : TweenMotion
+internal sealed class RotationMotion(Vector3 eulerDegrees, bool local, bool from)
+    : EndpointMotion<Quaternion>(EulerAngles.ToQuaternion(eulerDegrees), from)
 {
-    private readonly Vector3 eulerDegrees;
-    private readonly bool local;
-    private readonly bool from;
-    private readonly Quaternion value;
-    private Quaternion start;
-    private Quaternion end;
-
-    public RotationMotion(Vector3 eulerDegrees, bool local, bool from)
-    {
-        this.eulerDegrees = eulerDegrees;
-        this.local = local;
-        this.from = from;
-        value = EulerAngles.ToQuaternion(eulerDegrees);
-    }
-
-    public override void OnRequested(Transform transform)
-    {
-        if (!from) return;
-        end = Read(transform);
-        start = value;
-        Write(transform, start);
-    }
-
-    public override void OnFirstRun(Transform transform)
-    {
-        if (from) return;
-        start = Read(transform);
-        end = value;
-    }
-
-    public override void Apply(Transform transform, float position, float eased, bool backward) =>
-        Write(transform, Turn(start, end, eased));
+    private readonly Vector3 eulerDegrees = eulerDegrees;
+    private readonly bool local = local;
 
     public override bool SameRequestAs(TweenMotion other) =>
         other is RotationMotion o && o.eulerDegrees == eulerDegrees && o.local == local && o.from == from;
+
+    protected override Quaternion Blend(Quaternion a, Quaternion b, float t) => Turn(a, b, t);
 
     /// <summary>The orientation a fraction <paramref name="t"/> of the short way from <paramref name="a"/> to
     /// <paramref name="b"/>; exact at both ends, and carried on past them for overshooting eases.</summary>
@@ -58,11 +31,11 @@ internal sealed class RotationMotion : TweenMotion
         return Quaternion.Normalize(a * Quaternion.CreateFromAxisAngle(axis / sine, angle * t));
     }
 
-    private Quaternion Read(Transform transform) => local ? transform.localRotation : transform.rotation;
+    protected override Quaternion Read(Transform transform) => local ? transform.localRotation : transform.rotation;
 
-    private void Write(Transform transform, Quaternion q)
+    protected override void Write(Transform transform, Quaternion value)
     {
-        if (local) transform.localRotation = q;
-        else transform.rotation = q;
+        if (local) transform.localRotation = value;
+        else transform.rotation = value;
     }
 }

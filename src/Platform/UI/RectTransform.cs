@@ -34,52 +34,37 @@ public sealed class RectTransform : Transform
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set
-        {
-            if (anchorMinValue == value) return;
-            var kept = anchoredPosition3D;
-            anchorMinValue = value;
-            Replace(kept);
-        }
+        set => SetKeepingPlace(ref anchorMinValue, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set
-        {
-            if (anchorMaxValue == value) return;
-            var kept = anchoredPosition3D;
-            anchorMaxValue = value;
-            Replace(kept);
-        }
+        set => SetKeepingPlace(ref anchorMaxValue, value);
     }
 
     /// <summary>The point the rectangle is placed, rotated and scaled about, as a fraction of its own size.</summary>
     public Vector2 pivot
     {
         get => pivotValue;
-        set
-        {
-            if (pivotValue == value) return;
-            var kept = anchoredPosition3D;
-            pivotValue = value;
-            Replace(kept);
-        }
+        set => SetKeepingPlace(ref pivotValue, value);
     }
 
     /// <summary>The size beyond the anchors' span, in parent units: the plain size when both anchors coincide.</summary>
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set
-        {
-            if (sizeDeltaValue == value) return;
-            var kept = anchoredPosition3D;
-            sizeDeltaValue = value;
-            Replace(kept);
-        }
+        set => SetKeepingPlace(ref sizeDeltaValue, value);
+    }
+
+    // A change of anchors, pivot or size keeps the anchored position, as a scene file that sets them in any order expects.
+    private void SetKeepingPlace(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        var kept = anchoredPosition3D;
+        field = value;
+        Replace(kept);
     }
 
     /// <summary>The pivot's offset from the anchor point, in parent units.</summary>

@@ -62,6 +62,24 @@ public sealed class LoadingAndPauseTests
     }
 
     [Fact]
+    public void HoldingTheOnScreenThrottleWithTheMouseDrives()
+    {
+        using var play = new LevelPlay();
+        var pedal = LevelPlay.Find("GameplayCanvas/GameplayInterface/ThrottlePedal").GetComponent<RectTransform>()!;
+        var centre = pedal.TransformPoint(new System.Numerics.Vector3(pedal.rect.center, 0f));
+        var at = new System.Numerics.Vector2(centre.X, centre.Y);
+        var mouse = play.Runtime.GetModule<InputModule>()!.Script;
+        mouse.MouseMove(at);
+        // Pressed once the doors have opened off the pedals.
+        mouse.MouseDown(at, 0, InputMoment.AtSeconds(0.8));
+        mouse.MouseUp(at, 0, InputMoment.AtSeconds(3));
+        play.Runtime.RunFor(3.6);
+        Assert.True(LevelPlay.Bike.body.position.X > 5f, "the bike drives while the pedal is held");
+        play.Runtime.RunFor(0.4);
+        Assert.False(LevelPlay.Bike.accelerate);
+    }
+
+    [Fact]
     public void TheLevelStartsWithItsLabelsAndTheHelpOfLevelOne()
     {
         using var play = new LevelPlay();

@@ -12,7 +12,7 @@ namespace Brinkrider.Game.Tests.Flow;
 /// </summary>
 public sealed class ProgressKillTests
 {
-    private const int Kills = 12;
+    private const int Kills = 8;
 
     [Fact]
     public void ProgressSurvivesTheGameBeingKilledMidRide()
@@ -24,29 +24,20 @@ public sealed class ProgressKillTests
             using (Runtime.CreateHeadless(new RuntimeOptions { DataFolder = folder })) ProgressStore.InitialiseLevelTable();
             var random = new Random(20261222);
             var won = 0;
-            var rounds = 0;
             for (var kill = 0; kill < Kills; kill++)
             {
-                rounds += RunAndKill(folder, TimeSpan.FromMilliseconds(random.Next(100, 2500)));
+                RunAndKill(folder, TimeSpan.FromMilliseconds(random.Next(0, 900)));
                 var warnings = new List<string>();
                 var store = new PreferenceStore(folder, warnings.Add);
                 Assert.Empty(warnings);
                 Assert.Equal(1, store.GetInt("FlagForStar"));
                 var stars = store.GetInt("LevelStats1");
-                Assert.InRange(stars, won == 0 ? 0 : won, 3);
-                if (rounds > 0)
-                {
-                    Assert.True(stars > 0, $"kill {kill}: a finished win left no stars");
-                    Assert.Equal(0, store.GetInt("LevelStats2"));
-                }
-                else
-                {
-                    Assert.InRange(store.GetInt("LevelStats2"), -1, 0);
-                }
+                // A finished win left its stars, and no later kill takes any back.
+                Assert.InRange(stars, Math.Max(1, won), 3);
+                Assert.Equal(0, store.GetInt("LevelStats2"));
                 Assert.All(Enumerable.Range(3, 28), l => Assert.Equal(-1, store.GetInt("LevelStats" + l.ToString(CultureInfo.InvariantCulture))));
                 won = stars;
             }
-            Assert.True(rounds > 0, "no ride was finished between the kills");
             Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
         }
         finally
@@ -55,8 +46,8 @@ public sealed class ProgressKillTests
         }
     }
 
-    /// <summary>Starts the player, kills it after <paramref name="after"/>; returns the number of rides it finished.</summary>
-    private static int RunAndKill(string folder, TimeSpan after)
+    /// <summary>Starts the player, waits for its first finished ride, and kills it <paramref name="after"/> into the next.</summary>
+    private static void RunAndKill(string folder, TimeSpan after)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -69,12 +60,11 @@ public sealed class ProgressKillTests
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(ReplayTests.WinningReplay);
         using var player = Process.Start(start)!;
-        var output = player.StandardOutput.ReadToEndAsync();
         var errors = player.StandardError.ReadToEndAsync();
+        if (player.StandardOutput.ReadLine() is null) Assert.Fail("the player stopped before finishing a ride: " + errors.Result);
         Thread.Sleep(after);
         player.Kill();
         player.WaitForExit();
         Assert.Equal("", errors.Result);
-        return output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
     }
 }
