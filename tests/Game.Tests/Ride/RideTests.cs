@@ -115,8 +115,8 @@ public sealed class RideTests
     [InlineData(1, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
     [InlineData(2, KeyCode.LeftArrow, 1.0, "Back Flip \n +200")]
     [InlineData(2, KeyCode.RightArrow, 0.875, "Front Flip\n +200")]
-    [InlineData(3, KeyCode.LeftArrow, 1.25, "Back Flip \n +200")]
-    [InlineData(3, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
+    [InlineData(3, KeyCode.LeftArrow, 1.45, "Back Flip \n +200")]
+    [InlineData(3, KeyCode.RightArrow, 1.6, "Front Flip\n +200")]
     public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(int bike, KeyCode lean, double seconds, string text)
     {
         using var lab = new RideLabRun(bike);
