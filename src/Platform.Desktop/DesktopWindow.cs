@@ -8,6 +8,7 @@ namespace Brinkrider.Platform.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer"];
     private int _targetFrameRate = -1;
     private bool _open;
 
@@ -25,7 +26,17 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Renderer = Rendering.GlNative.RendererName();
+        IsSoftwareRenderer = SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+        // A software rasterizer pays for every sample: four per pixel would halve the frame rate.
+        if (options.Antialiasing && IsSoftwareRenderer) Rendering.GlNative.DisableMultisampling();
     }
+
+    /// <summary>The GL driver's name, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
+    public string Renderer { get; }
+
+    /// <summary>The GL driver draws on the processor (no graphics card, or a virtual display).</summary>
+    public bool IsSoftwareRenderer { get; }
 
     // A window opened straight after another one closed can fail to get its context on some X servers; a
     // second try a moment later succeeds where a display is there at all.

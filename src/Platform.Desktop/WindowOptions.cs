@@ -15,7 +15,7 @@ public sealed record WindowOptions
     /// <summary>Renders without showing a window (screenshots and benchmarks).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>Smooths triangle edges with four samples per pixel.</summary>
+    /// <summary>Smooths triangle edges with four samples per pixel, where a graphics card draws (a software GL driver skips it).</summary>
     public bool Antialiasing { get; init; } = true;
 
     public string Title { get; init; } = "Brinkrider";

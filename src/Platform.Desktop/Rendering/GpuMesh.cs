@@ -17,6 +17,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private uint _vertexBuffer;
     private uint _indexBuffer;
+    private int _vertexFloats;
+    private int _indexCount;
 
     private GpuMesh(Mesh source)
     {
@@ -41,10 +43,23 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public static GpuMesh Create(Mesh source) => new(source);
 
-    /// <summary>Uploads again if the mesh changed since the last upload.</summary>
+    /// <summary>
+    /// Uploads again if the mesh changed since the last upload: into the same buffers when its sizes stayed
+    /// (a wave surface reshaped every frame), into new ones otherwise.
+    /// </summary>
     public void Refresh()
     {
         if (Version == Source.version) return;
+        var (vertices, indices, subMeshes) = Interleave(Source);
+        if (vertices.Length == _vertexFloats && indices.Length == _indexCount)
+        {
+            Version = Source.version;
+            SubMeshes = subMeshes;
+            SetBounds(Source);
+            fixed (float* p = vertices) Rlgl.UpdateVertexBuffer(_vertexBuffer, p, vertices.Length * sizeof(float), 0);
+            fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(_indexBuffer, p, indices.Length * sizeof(ushort), 0);
+            return;
+        }
         Release();
         Upload(Source);
     }
@@ -54,6 +69,28 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void Upload(Mesh mesh)
     {
         Version = mesh.version;
+        var (data, indexArray, subMeshes) = Interleave(mesh);
+        SubMeshes = subMeshes;
+        SetBounds(mesh);
+        _vertexFloats = data.Length;
+        _indexCount = indexArray.Length;
+
+        VertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(VertexArray);
+        // Dynamic buffers: a mesh reshaped at run time is updated in place.
+        fixed (float* p = data) _vertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), true);
+        const int stride = VertexFloats * sizeof(float);
+        Attribute(0, 3, stride, 0);
+        Attribute(1, 2, stride, 3 * sizeof(float));
+        Attribute(2, 3, stride, 5 * sizeof(float));
+        Attribute(3, 4, stride, 8 * sizeof(float));
+        fixed (ushort* p = indexArray) _indexBuffer = Rlgl.LoadVertexBufferElement(p, indexArray.Length * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Positions, texture coordinates, normals and colours side by side, and every sub-mesh's indices back to back.</summary>
+    private static (float[] Vertices, ushort[] Indices, (int First, int Count)[] SubMeshes) Interleave(Mesh mesh)
+    {
         var positions = mesh.vertices;
         if (positions.Length > ushort.MaxValue + 1) throw new InvalidOperationException($"mesh {mesh.name} has more than 65536 vertices");
         var normals = mesh.normals;
@@ -82,23 +119,14 @@ internal sealed unsafe class GpuMesh : IDisposable
             foreach (var index in triangles) indices.Add((ushort)index);
         }
         if (indices.Count == 0) indices.Add(0);
-        SubMeshes = subMeshes;
+        return (data, [.. indices], subMeshes);
+    }
 
+    private void SetBounds(Mesh mesh)
+    {
         var (min, max) = mesh.CalculateExtent();
         BoundsCenter = (min + max) / 2f;
         BoundsRadius = Vector3.Distance(min, max) / 2f;
-
-        VertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(VertexArray);
-        fixed (float* p = data) _vertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
-        const int stride = VertexFloats * sizeof(float);
-        Attribute(0, 3, stride, 0);
-        Attribute(1, 2, stride, 3 * sizeof(float));
-        Attribute(2, 3, stride, 5 * sizeof(float));
-        Attribute(3, 4, stride, 8 * sizeof(float));
-        var indexArray = indices.ToArray();
-        fixed (ushort* p = indexArray) _indexBuffer = Rlgl.LoadVertexBufferElement(p, indexArray.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
     }
 
     private static void Attribute(uint location, int size, int stride, int offset)

@@ -8,6 +8,13 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private const int MagFilter = 0x2800;
+    private const int MinFilter = 0x2801;
+    private const int WrapS = 0x2802;
+    private const int WrapT = 0x2803;
+    private const int Linear = 0x2601;
+    private const int ClampToEdge = 0x812F;
+
     private uint _framebuffer;
 
     public ShadowMap(int size)
@@ -20,10 +27,10 @@ internal sealed class ShadowMap : IDisposable
         Complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
         // Filtered comparisons soften the shadow's edge in the lookup itself, far cheaper than extra taps.
-        Rlgl.TextureParameters(DepthTexture, 0x2800, 0x2601);
-        Rlgl.TextureParameters(DepthTexture, 0x2801, 0x2601);
-        Rlgl.TextureParameters(DepthTexture, 0x2802, 0x812F);
-        Rlgl.TextureParameters(DepthTexture, 0x2803, 0x812F);
+        Rlgl.TextureParameters(DepthTexture, MagFilter, Linear);
+        Rlgl.TextureParameters(DepthTexture, MinFilter, Linear);
+        Rlgl.TextureParameters(DepthTexture, WrapS, ClampToEdge);
+        Rlgl.TextureParameters(DepthTexture, WrapT, ClampToEdge);
         Complete &= GlNative.EnableDepthComparison(DepthTexture);
     }
 

@@ -92,6 +92,36 @@ public sealed class ViewTests : IDisposable
         Assert.True(inShadow < inSun * 0.7f, $"shadowed ground {inShadow}, sunlit ground {inSun}");
     }
 
+    /// <summary>Moves every vertex of a mesh one unit along x before each frame but the first, as a wave surface reshapes its own.</summary>
+    private sealed class Shifter(Func<MeshFilter?> filter) : IRuntimeModule
+    {
+        private int frames;
+
+        void IRuntimeModule.BeginFrame()
+        {
+            if (frames++ == 0 || filter() is not { } target) return;
+            var mesh = target.mesh!;
+            mesh.vertices = [.. mesh.vertices.Select(v => v + Vector3.UnitX)];
+        }
+    }
+
+    [WindowFact]
+    public void AMeshReshapedEveryFrameIsDrawnInItsLatestShape()
+    {
+        MeshFilter? filter = null;
+        var points = new ScreenPoints(new Vector3(-3, 0, 0), new Vector3(3, 0, 0));
+        var shifter = new Shifter(() => filter);
+        var picture = run.Run(() =>
+        {
+            ProbeScene.Camera(new Vector3(0, 0, -10), Vector3.Zero);
+            filter = ProbeScene.Glowing("wave", new Vector3(-3, 0, 0), Color.green).GetComponent<MeshFilter>();
+        }, frames: 7, points, shifter);
+
+        // Six updates of one unit each after the first frame: the box has gone from x = −3 to x = 3.
+        Assert.Equal((0, 0, 0), Channels(picture.AtScreenPoint(points.Screen[0].X, points.Screen[0].Y)));
+        Assert.Equal('g', Dominant(picture.AtScreenPoint(points.Screen[1].X, points.Screen[1].Y)));
+    }
+
     private static (int, int, int) Channels((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
 
     private static float Brightness((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3f;
