@@ -34,6 +34,8 @@ public sealed class ButtonHandler : Behaviour
     public Image? nextLevelLoadingImage;
     public int MAX_LEVEL = 30;
 
+    private bool throttleHeld;
+    private bool brakeHeld;
 
     internal static void ResetInstance()
     {
@@ -120,9 +122,6 @@ public sealed class ButtonHandler : Behaviour
     }
 
     public void AfterFinishedAlllevelStartNew() => AlertCancel();
-
-    private bool throttleHeld;
-    private bool brakeHeld;
 
     // The bike reads its keys every frame and would drop a pedal's press at once on a desktop, so a held pedal
     // is pressed again after every frame's reading, ready for the next physics steps.
