@@ -70,16 +70,53 @@ public sealed class RideTests
         lab.RunUntil(() => lab.Pitch is > 10f and < 90f, 1);
     }
 
+    [Fact]
+    public void The_stunt_bike_s_wheelie_can_be_held_by_a_rider_who_leans_back_as_the_nose_heads_down()
+    {
+        using var lab = new RideLabRun(bike: 2);
+        lab.Press(KeyCode.UpArrow);
+        lab.RunGameSeconds(1);
+        lab.Press(KeyCode.LeftArrow);
+        var leaning = true;
+        lab.RunUntil(() => lab.Pitch is > 15f and < 90f, 2);
+
+        var settled = lab.Now + 1.5;
+        var end = lab.Now + 3;
+        var highest = 0f;
+        var (settledLow, settledHigh) = (90f, 0f);
+        var last = lab.Pitch;
+        while (lab.Now < end)
+        {
+            var pitch = lab.Pitch;
+            highest = MathF.Max(highest, pitch);
+            if (lab.Now >= settled) (settledLow, settledHigh) = (MathF.Min(settledLow, pitch), MathF.Max(settledHigh, pitch));
+            // Lean on where the nose will be a third of a second from now, as a rider would.
+            var heading = pitch + (pitch - last) / Platform.Timing.Time.deltaTime / 3f;
+            last = pitch;
+            if (heading < 20f != leaning)
+            {
+                leaning = !leaning;
+                if (leaning) lab.Press(KeyCode.LeftArrow);
+                else lab.Release(KeyCode.LeftArrow);
+            }
+            lab.Runtime.RunFrames(1);
+        }
+
+        Assert.False(BikeController.crashed);
+        Assert.True(highest < 40f, $"the nose rose to {highest:F0}");
+        Assert.True(settledLow > 10f && settledHigh < 25f, $"held between {settledLow:F0} and {settledHigh:F0}");
+    }
+
     [Theory]
     // Each model has its own window of lean times that land upright; these sit in the middle of each.
     [InlineData(0, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
     [InlineData(0, KeyCode.RightArrow, 1.35, "Front Flip\n +200")]
     [InlineData(1, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
     [InlineData(1, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
-    [InlineData(2, KeyCode.LeftArrow, 1.05, "Back Flip \n +200")]
-    [InlineData(2, KeyCode.RightArrow, 0.9, "Front Flip\n +200")]
-    [InlineData(3, KeyCode.LeftArrow, 1.25, "Back Flip \n +200")]
-    [InlineData(3, KeyCode.RightArrow, 1.45, "Front Flip\n +200")]
+    [InlineData(2, KeyCode.LeftArrow, 1.0, "Back Flip \n +200")]
+    [InlineData(2, KeyCode.RightArrow, 0.875, "Front Flip\n +200")]
+    [InlineData(3, KeyCode.LeftArrow, 1.45, "Back Flip \n +200")]
+    [InlineData(3, KeyCode.RightArrow, 1.6, "Front Flip\n +200")]
     public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(int bike, KeyCode lean, double seconds, string text)
     {
         using var lab = new RideLabRun(bike);
