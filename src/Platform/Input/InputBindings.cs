@@ -6,7 +6,7 @@ public sealed class InputBindings
     private readonly Dictionary<string, InputAxis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InputButton> buttons = new(StringComparer.Ordinal);
 
-    public IEnumerable<InputAxis> Axes => axes.Values;
+    public Dictionary<string, InputAxis>.ValueCollection Axes => axes.Values;
 
     /// <summary>
     /// "Horizontal" (arrows left/right, A/D, left stick x), "Vertical" (arrows up/down, W/S, left stick y),

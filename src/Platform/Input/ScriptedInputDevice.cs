@@ -22,12 +22,15 @@ public sealed class ScriptedInputDevice : IInputDevice
     {
         ArgumentNullException.ThrowIfNull(feed);
         due.Clear();
-        queue.RemoveAll(e =>
+        // Moves the due events out in place: this runs every frame, so it makes no closure.
+        var kept = 0;
+        for (var i = 0; i < queue.Count; i++)
         {
-            if (!e.When.IsDue(frame, gameSeconds)) return false;
-            due.Add(e);
-            return true;
-        });
+            var e = queue[i];
+            if (e.When.IsDue(frame, gameSeconds)) due.Add(e);
+            else queue[kept++] = e;
+        }
+        queue.RemoveRange(kept, queue.Count - kept);
         due.Sort(static (a, b) =>
         {
             var byKind = a.When.Kind.CompareTo(b.When.Kind);
