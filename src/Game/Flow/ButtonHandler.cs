@@ -2,6 +2,7 @@ using System.Collections;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
@@ -34,6 +35,8 @@ public sealed class ButtonHandler : Behaviour
     public Image? nextLevelLoadingImage;
     public int MAX_LEVEL = 30;
 
+    private bool throttleHeld;
+    private bool brakeHeld;
 
     internal static void ResetInstance()
     {
@@ -121,13 +124,12 @@ public sealed class ButtonHandler : Behaviour
 
     public void AfterFinishedAlllevelStartNew() => AlertCancel();
 
-    private bool throttleHeld;
-    private bool brakeHeld;
-
     // The bike reads its keys every frame and would drop a pedal's press at once on a desktop, so a held pedal
     // is pressed again after every frame's reading, ready for the next physics steps.
     protected override void LateUpdate()
     {
+        // No pointer down at all: a pedal hidden while held (the loss screen) never heard its release.
+        if (!Input.GetMouseButton(0) && Input.touchCount == 0) throttleHeld = brakeHeld = false;
         if (!BikeController.instance) return;
         if (throttleHeld) BikeController.instance!.accelerate = true;
         if (brakeHeld) BikeController.instance!.brake = true;

@@ -103,6 +103,29 @@ public sealed class WinTests
         Assert.Equal(1, manager.gameWinMenu!.GetComponent<GameOver>()!.filledStarsArray.Count(s => s.enabled));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFinishVolumeCelebratesForFourSecondsUnlessTheRiderCrashed(bool crashedFirst)
+    {
+        using var play = new LevelPlay();
+        if (crashedFirst)
+        {
+            LevelPlay.PlaceAtRider("dead");
+            play.Steps();
+        }
+        var banner = LevelPlay.Manager.LevelCompleted!;
+        var particles = LevelPlay.Find("Finish/WinParticles");
+        var volume = LevelPlay.Find("Finish/FinishVolume");
+        volume.transform.position = LevelPlay.Bike.body.position;
+        play.Steps();
+        Assert.Equal(!crashedFirst, banner.enabled);
+        Assert.Equal(!crashedFirst, particles.activeSelf);
+        play.Runtime.RunFor(4.2 / Platform.Timing.Time.timeScale);
+        Assert.False(banner.enabled);
+        Assert.False(particles.activeSelf);
+    }
+
     [Fact]
     public void TheScoreCountsUpInFiftiesToTheExactScore()
     {

@@ -136,4 +136,23 @@ public sealed class CheckpointTests
         Assert.Equal(listening - 1, GamePlayUIManager.OnRespawnFromCp.Count);
         GamePlayUIManager.OnRespawnFromCp.Raise();
     }
+
+    [Fact]
+    public void AnInitializerLeavesExactlyOneFreshSceneWideParent()
+    {
+        using var runtime = Runtime.CreateHeadless();
+        runtime.DefineScene("parents", () => { });
+        runtime.LoadScene("parents");
+        var leftOver = new GameObject(Initializer.MainParentName);
+        var template = new GameObject("template");
+        template.SetActive(false);
+        var holder = new GameObject("initializer");
+        holder.SetActive(false);
+        holder.AddComponent<Initializer>().mainParent = template;
+        holder.SetActive(true);
+        runtime.RunFrames(2);
+        Assert.False(leftOver);
+        var parents = Platform.Scenes.SceneManager.GetActiveScene().GetRootGameObjects().Where(o => o.name == Initializer.MainParentName).ToList();
+        Assert.Single(parents);
+    }
 }
