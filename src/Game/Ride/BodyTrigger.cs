@@ -38,9 +38,11 @@ public sealed class BodyTrigger : Behaviour
         oohCrowdSC = AddCrashSource(oohCrowdSound);
     }
 
+    // On the bike's root rather than on this object: the crash hides the animated rider around this volume
+    // straight after the sounds start, and sources on a hidden object fall silent.
     private AudioSource AddCrashSource(AudioClip? clip)
     {
-        var source = gameObject.AddComponent<AudioSource>();
+        var source = transform.root.gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.rolloffMode = AudioRolloffMode.Linear;
         source.clip = clip;

@@ -82,6 +82,22 @@ public sealed class CrashTests
         Assert.Equal(crashes ? GamePlayUIManager.Crashed : GamePlayUIManager.Riding, GamePlayUIManager.WIN_STATUS);
     }
 
+    [Theory]
+    [InlineData("ON", true)]
+    [InlineData("OFF", false)]
+    [InlineData(null, false)]
+    public void TheCrashSoundsPlayOnlyWhenTheStoredSwitchIsOn(string? stored, bool heard)
+    {
+        using var play = new LevelPlay();
+        if (stored is null) Platform.Storage.PlayerPrefs.DeleteAll();
+        else Platform.Storage.PlayerPrefs.SetString("SOUND", stored);
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        var body = BodyTrigger.Instance!;
+        Assert.False(body.gameObject.activeInHierarchy);
+        Assert.All(new[] { body.bonesCrackSC, body.hitSC, body.oohCrowdSC }, source => Assert.Equal(heard, source!.isPlaying));
+    }
+
     [Fact]
     public void AFinishAfterACrashChangesNothing()
     {
