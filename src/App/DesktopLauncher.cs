@@ -28,6 +28,7 @@ internal static class DesktopLauncher
             },
             Runtime = runtimeOptions,
             Frames = options.Frames ?? input.ReplayFrames,
+            FrameSeconds = input.RecordedFrameSeconds,
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotFile,
         };

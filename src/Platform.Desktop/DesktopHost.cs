@@ -58,7 +58,7 @@ public static class DesktopHost
     {
         var frames = 0;
         // The first frame has no measured length yet; it counts as one frame at the target rate.
-        var dt = 1.0 / Math.Max(1, runtime.TargetFrameRate);
+        var dt = options.FrameSeconds?.Invoke(1) ?? 1.0 / Math.Max(1, runtime.TargetFrameRate);
         var overlays = runtime.Modules.OfType<IScreenOverlay>().ToList();
         while (true)
         {
@@ -77,7 +77,7 @@ public static class DesktopHost
                 throw new IOException($"the screenshot could not be written to {path}");
             Raylib.EndDrawing();
             if (last) return;
-            dt = Raylib.GetFrameTime();
+            dt = options.FrameSeconds?.Invoke(frames + 1) ?? Raylib.GetFrameTime();
         }
     }
 

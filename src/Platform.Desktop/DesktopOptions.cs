@@ -20,6 +20,12 @@ public sealed class DesktopOptions
     /// <summary>End after this many seconds of real time; null runs until the window closes or the game quits.</summary>
     public double? Seconds { get; init; }
 
+    /// <summary>
+    /// The real length, in seconds, to give frame N (counted from 1) instead of the measured one: a replay gives each
+    /// frame the length it was recorded with, so the ride in the window repeats the recorded one.
+    /// </summary>
+    public Func<int, double>? FrameSeconds { get; init; }
+
     /// <summary>Save the last frame as a PNG here before ending.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -36,6 +36,29 @@ public sealed class HostTests : IDisposable
     }
 
     [WindowFact]
+    public void GivenFrameLengthsReplaceTheMeasuredOnes()
+    {
+        TestDisplay.Ensure();
+        var seen = new List<double>();
+        var options = new DesktopOptions
+        {
+            Frames = 3,
+            FrameSeconds = frame => frame * 0.01,
+            Runtime = new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "brinkrider-lengths-" + Guid.NewGuid().ToString("N")) },
+        };
+        var result = DesktopHost.Run(options, runtime => runtime.AddModule(new FrameLengths(runtime, seen)), TextWriter.Null);
+
+        Assert.Equal(DesktopRunResult.Finished, result);
+        Assert.Equal([0.01, 0.02, 0.03], seen.Select(s => Math.Round(s, 6)));
+        Directory.Delete(options.Runtime.DataFolder!, recursive: true);
+    }
+
+    private sealed class FrameLengths(Runtime runtime, List<double> seen) : IRuntimeModule
+    {
+        void IRuntimeModule.BeginFrame() => seen.Add(runtime.Clock.realFrameSeconds);
+    }
+
+    [WindowFact]
     public void AFailedStartIsReportedInOneLineAndTheWindowCloses()
     {
         TestDisplay.Ensure();
