@@ -36,6 +36,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
     private readonly GpuMeshCache _meshes = new();
     private readonly CoarseMeshes _coarse = new();
+    private readonly ShadowReuse _shadowReuse = new();
     private readonly GpuTextureCache _textures;
     private readonly InstanceBuffer _instances = new();
     private readonly ShadowMap? _shadowMap;
@@ -56,6 +57,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
     private int _batchesInUse;
+    private int _shadowDataStart;
     private bool _shadowsThisFrame;
 
     public FrameRenderer(Action<string> warn, int shadowMapSize = 2048)
@@ -111,7 +113,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        if (shadows) DrawShadowMap(lightViewProjection, width, height);
+        if (!shadows) _shadowReuse.Forget();
+        else if (!_shadowReuse.StillHolds(lightViewProjection, _shadowCasters, _instances.Slice(_shadowDataStart, _instances.Count - _shadowDataStart))) DrawShadowMap(lightViewProjection, width, height);
 
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
@@ -268,6 +271,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene.Meshes[batch.Draws[k]], data.Slice(k * LitVec4s * 4));
         }
+        _shadowDataStart = _instances.Count;
         foreach (var batch in _shadowCasters)
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
