@@ -26,12 +26,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
     // small enough to keep the map sharp and the casters few. Beyond it shadows fade out.
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
+    // Below these sizes (across, in screen pixels or shadow-map texels) a round shape is drawn coarse.
+    private const float CoarseBelowPixels = 150f;
+    private const float CoarseBelowShadowTexels = 240f;
 
     private readonly ShaderProgram _lit = new("lit.vert", "lit.frag");
     private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram _sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
     private readonly GpuMeshCache _meshes = new();
+    private readonly CoarseMeshes _coarse = new();
+    private readonly ShadowReuse _shadowReuse = new();
     private readonly GpuTextureCache _textures;
     private readonly InstanceBuffer _instances = new();
     private readonly ShadowMap? _shadowMap;
@@ -52,6 +57,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
     private int _batchesInUse;
+    private int _shadowDataStart;
     private bool _shadowsThisFrame;
 
     public FrameRenderer(Action<string> warn, int shadowMapSize = 2048)
@@ -100,13 +106,15 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var shadows = _shadowMap is not null && sun is { CastsShadows: true };
         if (shadows) lightViewProjection = FitShadow(view.Position + (forward * ShadowFocusDistance), sun!.Value.Direction);
 
-        GatherBatches(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position);
+        var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        GatherBatches(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit);
         WriteInstances(scene);
 
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        if (shadows) DrawShadowMap(lightViewProjection, width, height);
+        if (!shadows) _shadowReuse.Forget();
+        else if (!_shadowReuse.StillHolds(lightViewProjection, _shadowCasters, _instances.Slice(_shadowDataStart, _instances.Count - _shadowDataStart))) DrawShadowMap(lightViewProjection, width, height);
 
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
@@ -173,7 +181,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return lightView * shift * ViewMath.Orthographic(2f * ShadowRadius, 2f * ShadowRadius, 1f, 300f);
     }
 
-    private void GatherBatches(FrameScene scene, Frustum view, Frustum shadowVolume, bool shadows, Vector3 cameraPosition)
+    private void GatherBatches(FrameScene scene, Frustum view, Frustum shadowVolume, bool shadows, Vector3 cameraPosition, float pixelsPerUnit)
     {
         foreach (var batch in _opaque) batch.Draws.Clear();
         foreach (var batch in _shadowCasters) batch.Draws.Clear();
@@ -197,6 +205,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var center = Vector3.Transform(gpu.BoundsCenter, m);
             var scale = MathF.Sqrt(MathF.Max(RowLengthSquared(m, 0), MathF.Max(RowLengthSquared(m, 1), RowLengthSquared(m, 2))));
             var radius = gpu.BoundsRadius * scale;
+            var coarse = _coarse.For(draw.Mesh);
 
             if (view.Sees(center, radius))
             {
@@ -208,7 +217,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
                 }
                 else
                 {
-                    var key = new BatchKey(gpu, draw.SubMesh, _textures.Get(material.mainTexture),
+                    var shown = coarse is not null && 2f * radius * pixelsPerUnit < CoarseBelowPixels * MathF.Max(_nearest[i], 0.01f) ? _meshes.Get(coarse) : gpu;
+                    var key = new BatchKey(shown, draw.SubMesh, _textures.Get(material.mainTexture),
                         material.GetFloat(Material.WorldUvProperty) > 0.5f, draw.ReceiveShadows);
                     if (!_batchByKey.TryGetValue(key, out var batch))
                     {
@@ -222,10 +232,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
             if (shadows && draw.CastShadows && !draw.Material.isTransparent && shadowVolume.Sees(center, radius))
             {
-                var key = (gpu, draw.SubMesh);
+                var caster = coarse is not null && 2f * radius * _shadowMap!.Size < CoarseBelowShadowTexels * 2f * ShadowRadius ? _meshes.Get(coarse) : gpu;
+                var key = (caster, draw.SubMesh);
                 if (!_shadowBatchByKey.TryGetValue(key, out var batch))
                 {
-                    batch = RentBatch(new BatchKey(gpu, draw.SubMesh, 0, false, false));
+                    batch = RentBatch(new BatchKey(caster, draw.SubMesh, 0, false, false));
                     _shadowBatchByKey[key] = batch;
                     _shadowCasters.Add(batch);
                 }
@@ -260,6 +271,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene.Meshes[batch.Draws[k]], data.Slice(k * LitVec4s * 4));
         }
+        _shadowDataStart = _instances.Count;
         foreach (var batch in _shadowCasters)
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
