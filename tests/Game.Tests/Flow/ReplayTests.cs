@@ -56,7 +56,7 @@ public sealed class ReplayTests
         using var play = new LevelPlay();
         ProgressStore.InitialiseLevelTable();
         // Full throttle; leaning back for too long over the big kicker lands the rider on his head.
-        InputScript.Parse("up 0-40; left 6.4-8.5").ApplyTo(play.Runtime.GetModule<InputModule>()!.Script);
+        InputScript.Parse("up 0-40; left 6.2-8.5").ApplyTo(play.Runtime.GetModule<InputModule>()!.Script);
         Assert.True(play.Runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding, 20));
         Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
         var checkpoint = LevelPlay.Find("CheckPoint1/SpawnPoint").transform.position;

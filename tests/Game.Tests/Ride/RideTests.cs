@@ -107,9 +107,53 @@ public sealed class RideTests
         Assert.True(settledLow > 10f && settledHigh < 25f, $"held between {settledLow:F0} and {settledHigh:F0}");
     }
 
+    [Fact]
+    public void The_first_bike_s_wheelie_can_be_held_with_short_taps_of_lean_back()
+    {
+        const double Tap = 0.12;
+        using var lab = new RideLabRun();
+        lab.Press(KeyCode.UpArrow);
+        lab.RunGameSeconds(1);
+        var (pressed, tapEnd, nextTap) = (false, 0.0, 0.0);
+        var recent = new Queue<float>(Enumerable.Repeat(Signed(lab.Pitch), 5));
+        var end = lab.Now + 5;
+        var (bandSince, longest, highest) = (double.NaN, 0.0, 0f);
+        while (lab.Now < end && !BikeController.crashed)
+        {
+            var pitch = Signed(lab.Pitch);
+            // Where the nose will be a third of a second from now, judged over the last few frames as a rider would.
+            var heading = pitch + (pitch - recent.Dequeue()) / (5f * Platform.Timing.Time.deltaTime) / 3f;
+            recent.Enqueue(pitch);
+            if (pressed && lab.Now >= tapEnd)
+            {
+                lab.Release(KeyCode.LeftArrow);
+                (pressed, nextTap) = (false, lab.Now + 0.05);
+            }
+            else if (!pressed && lab.Now >= nextTap && heading < 35f)
+            {
+                lab.Press(KeyCode.LeftArrow);
+                (pressed, tapEnd) = (true, lab.Now + Tap);
+            }
+            if (pitch is > 15f and < 60f)
+            {
+                if (double.IsNaN(bandSince)) bandSince = lab.Now;
+                longest = Math.Max(longest, lab.Now - bandSince);
+            }
+            else bandSince = double.NaN;
+            highest = MathF.Max(highest, pitch);
+            lab.Runtime.RunFrames(1);
+        }
+
+        Assert.False(BikeController.crashed);
+        Assert.True(highest < 90f, $"the nose rose to {highest:F0}");
+        Assert.True(longest >= 2, $"held in the wheelie band for {longest:F2} s");
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
     [Theory]
     // Each model has its own window of lean times that land upright; these sit in the middle of each.
-    [InlineData(0, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
+    [InlineData(0, KeyCode.LeftArrow, 1.125, "Back Flip \n +200")]
     [InlineData(0, KeyCode.RightArrow, 1.35, "Front Flip\n +200")]
     [InlineData(1, KeyCode.LeftArrow, 1.15, "Back Flip \n +200")]
     [InlineData(1, KeyCode.RightArrow, 1.25, "Front Flip\n +200")]
