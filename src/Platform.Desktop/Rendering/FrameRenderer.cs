@@ -119,7 +119,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows, scene.Lights);
+        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows, scene.Lights, frustum);
         _shadowsThisFrame = shadows;
         foreach (var batch in _opaque) DrawLitBatch(batch);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
@@ -348,7 +348,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows, List<LightDraw> lights)
+    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows, List<LightDraw> lights, Frustum view)
     {
         _lit.Use();
         _lit.Set("viewProjection", viewProjection);
@@ -369,7 +369,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _nearLights.Clear();
         foreach (var light in lights)
         {
-            if (light.Type == LightType.Directional || light.Intensity <= 0f) continue;
+            // A lamp whose reach lies wholly outside the view lights no pixel, yet every pixel would test it.
+            if (light.Type == LightType.Directional || light.Intensity <= 0f || !view.Sees(light.Position, light.Range)) continue;
             _nearLights.Add((Vector3.Distance(light.Position, cameraPosition) - light.Range, light));
         }
         _nearLights.Sort((a, b) => a.Distance.CompareTo(b.Distance));
