@@ -27,6 +27,7 @@ internal static class DesktopLauncher
                 VSync = settings.Vsync,
             },
             Runtime = runtimeOptions,
+            Volume = settings.Volume,
             Frames = options.Frames ?? input.ReplayFrames,
             FrameSeconds = input.RecordedFrameSeconds,
             Seconds = options.Seconds,

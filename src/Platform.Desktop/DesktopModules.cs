@@ -14,7 +14,7 @@ internal static class DesktopModules
         var scene = new SceneRenderer(window, options.ShadowMapSize);
         // A phone run takes the mouse as a finger and keys as tilt, whether or not the input options ask for it.
         yield return new DesktopInputDevice(options.Input with { PhoneMode = options.Input.PhoneMode || options.Runtime.IsMobilePlatform });
-        yield return new DesktopAudioDevice();
+        yield return new DesktopAudioDevice { Volume = options.Volume };
         yield return scene;
         yield return new UiOverlay(scene.Picture);
         yield return new FrameStatsOverlay(scene, options.ShowFrameStats);

@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     /// </summary>
     public Func<int, double>? FrameSeconds { get; init; }
 
+    /// <summary>The player's volume setting, 0..1, over the game's own levels.</summary>
+    public float Volume { get; init; } = 1f;
+
     /// <summary>Save the last frame as a PNG here before ending.</summary>
     public string? ScreenshotPath { get; init; }
 
