@@ -13,4 +13,7 @@ internal static class ExitCodes
 
     /// <summary>The first scene is missing or broken; nothing ran.</summary>
     public const int StartFailed = 3;
+
+    /// <summary>No display could be reached for the window; nothing ran.</summary>
+    public const int NoDisplay = 4;
 }

@@ -18,14 +18,14 @@ internal static class Launcher
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
         try
         {
-            if (options.Headless) return HeadlessLauncher.Run(options, settings, dataFolder, output, errors);
+            return options.Headless
+                ? HeadlessLauncher.Run(options, settings, dataFolder, output, errors)
+                : DesktopLauncher.Run(options, settings, dataFolder, output, errors);
         }
         catch (InputSetupException e)
         {
             errors.WriteLine($"brinkrider: {e.Message}");
             return ExitCodes.BadCommandLine;
         }
-        errors.WriteLine("brinkrider: the desktop window is not available in this build yet; run with --headless");
-        return ExitCodes.BadCommandLine;
     }
 }
