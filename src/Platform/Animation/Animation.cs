@@ -136,7 +136,7 @@ public sealed class Animation : Behaviour
     {
         if (statesBuilt) return;
         statesBuilt = true;
-        foreach (var c in clips.Prepend(clip))
+        foreach (var c in (clips ?? []).Prepend(clip))
         {
             if (c is null) continue;
             states.RemoveAll(s => s.name == c.name);

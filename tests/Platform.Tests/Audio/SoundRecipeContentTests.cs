@@ -18,7 +18,7 @@ public sealed class SoundRecipeContentTests
     public void TheGameHasItsSounds()
     {
         string[] needed = ["engine", "coin", "star", "explosion", "barrel_blast", "crash", "bones_crack", "crowd_ooh", "siren",
-            "helicopter", "tower_fall", "wood_logs", "rolling_ball", "button_click", "checkpoint", "finish", "tyre_land", "ambience", "flip", "game_over"];
+            "helicopter", "tower_fall", "wood_logs", "rolling_ball", "button_click", "checkpoint", "finish", "tyre_land", "ambience", "flip", "game_over", "tile_crack", "body_hit"];
         var present = Directory.GetFiles(Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
         Assert.All(needed, n => Assert.Contains(n, present));
     }
