@@ -69,9 +69,9 @@ void main()
     float nDotL = max(dot(n, toSun), 0.0);
     float shadow = shadowStrength > 0.5 && nDotL > 0.0 ? sunShadow(n) : 1.0;
     vec3 halfway = normalize(toSun + toCamera);
-    float specPower = exp2(2.0 + gloss * 9.0);
-    float spec = pow(max(dot(n, halfway), 0.0), specPower) * gloss * (specPower + 8.0) / 64.0;
-    vec3 direct = sunColor * shadow * (nDotL * base + spec * nDotL);
+    float shininess = exp2(2.0 + gloss * 9.0);
+    float highlight = pow(max(dot(n, halfway), 0.0), shininess) * gloss * (shininess + 8.0) / 64.0;
+    vec3 direct = sunColor * shadow * (nDotL * base + highlight * nDotL);
 
     // Ambient from the sky above, the horizon around and the ground below.
     vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
