@@ -8,13 +8,9 @@ namespace Brinkrider.App;
 /// <summary>Runs the game in a native window at the display's pace.</summary>
 internal static class DesktopLauncher
 {
-    public static int Run(LaunchOptions options, GameSettings settings, string dataFolder, TextWriter output, TextWriter errors)
+    public static int Run(InputSetup input, GameSettings settings, RuntimeOptions runtimeOptions, WallClock wall, TextWriter output, TextWriter errors)
     {
-        var wall = new WallClock();
-        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
-        settings.ApplyTo(runtimeOptions);
-        var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
-        options = input.Options;
+        var options = input.Options;
         if (options.PrintState) runtimeOptions.Modules.Add(new StateAtExit(output, wall));
         var desktop = new DesktopOptions
         {

@@ -8,13 +8,9 @@ internal static class HeadlessLauncher
     /// <summary>How long a headless run lasts when neither frames, seconds nor a replay say, in game seconds.</summary>
     public const double DefaultSeconds = 10;
 
-    public static int Run(LaunchOptions options, GameSettings settings, string dataFolder, TextWriter output, TextWriter errors)
+    public static int Run(InputSetup input, RuntimeOptions runtimeOptions, WallClock wall, TextWriter output, TextWriter errors)
     {
-        var wall = new WallClock();
-        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
-        settings.ApplyTo(runtimeOptions);
-        var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
-        options = input.Options;
+        var options = input.Options;
         using var runtime = Runtime.CreateHeadless(runtimeOptions);
         // A headless run from the command line reports behaviour faults in the log, as a windowed one does.
         runtime.Options.StrictErrors = false;
@@ -23,8 +19,9 @@ internal static class HeadlessLauncher
         var frames = options.Frames
             ?? (options.Seconds is null ? input.ReplayFrames : null)
             ?? (int)Math.Ceiling((options.Seconds ?? DefaultSeconds) / runtimeOptions.FrameSeconds - 1e-9);
+        var recorded = input.RecordedFrameSeconds;
         for (var frame = 1; frame <= frames && !runtime.QuitRequested; frame++)
-            runtime.Tick(input.FrameSeconds(frame, runtimeOptions.FrameSeconds));
+            runtime.Tick(recorded?.Invoke(frame) ?? runtimeOptions.FrameSeconds);
         input.Finish(errors);
         if (options.PrintState) output.WriteLine(StateReport.Write(runtime, wall.Seconds));
         return runtime.Log.ErrorCount > 0 ? ExitCodes.RunHadErrors : ExitCodes.Ok;

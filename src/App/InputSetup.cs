@@ -52,9 +52,6 @@ internal sealed class InputSetup
     /// <summary>The recorded length of each frame when replaying; null otherwise.</summary>
     public Func<int, double>? RecordedFrameSeconds => replay is null ? null : replay.input.FrameSeconds;
 
-    /// <summary>Real length of a frame: as recorded when replaying, the usual one otherwise.</summary>
-    public double FrameSeconds(int frame, double usual) => replay?.input.FrameSeconds(frame) ?? usual;
-
     /// <summary>Saves the recording, if one was asked for.</summary>
     public void Finish(TextWriter errors)
     {

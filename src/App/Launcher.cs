@@ -8,6 +8,7 @@ internal static class Launcher
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        var wall = new WallClock();
         if (options.ShowHelp)
         {
             output.WriteLine(CommandLine.Usage);
@@ -16,11 +17,14 @@ internal static class Launcher
         var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
+        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
+        settings.ApplyTo(runtimeOptions);
         try
         {
+            var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
             return options.Headless
-                ? HeadlessLauncher.Run(options, settings, dataFolder, output, errors)
-                : DesktopLauncher.Run(options, settings, dataFolder, output, errors);
+                ? HeadlessLauncher.Run(input, runtimeOptions, wall, output, errors)
+                : DesktopLauncher.Run(input, settings, runtimeOptions, wall, output, errors);
         }
         catch (InputSetupException e)
         {
