@@ -11,8 +11,8 @@ namespace Brinkrider.Bench.Rendering;
 /// <summary>
 /// Frame cost of the demo course with 600 more lit, shadow-casting objects in view, about 200 live particles
 /// and the frame read-out as a HUD, in a 1280 × 720 window drawn as fast as it can. Under Xvfb this is
-/// the software GL driver. Set BENCH_SCREENSHOT to a PNG path to keep the last frame, BENCH_MSAA=0 to
-/// measure without multisampling.
+/// the software GL driver. Set BENCH_SCREENSHOT to a PNG path to keep the last frame, BENCH_MSAA=1 to
+/// measure with multisampling even on the software driver.
 /// </summary>
 internal sealed class CourseFrameBench : IBenchmark
 {
@@ -34,7 +34,7 @@ internal sealed class CourseFrameBench : IBenchmark
         var options = new DesktopOptions
         {
             Unthrottled = true,
-            Window = new WindowOptions { Antialiasing = Environment.GetEnvironmentVariable("BENCH_MSAA") != "0" },
+            Window = new WindowOptions { Antialiasing = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" ? Antialiasing.Always : Antialiasing.OnGraphicsCard },
             ShowFrameStats = true,
             Frames = WarmUpFrames + MeasuredFrames,
             ScreenshotPath = Environment.GetEnvironmentVariable("BENCH_SCREENSHOT"),

@@ -17,19 +17,29 @@ public sealed class DesktopWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
+        // The driver is known only once a window has its context, and the samples per pixel must be asked
+        // for before: open hidden without them, and open again with them where they are wanted. A software
+        // rasterizer would pay for every sample, even with multisampling switched off, on every frame.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         if (!Open(options)) throw new InvalidOperationException("the window could not be opened (no GL 3.3 context?)");
         _open = true;
+        Renderer = Rendering.GlNative.RendererName();
+        IsSoftwareRenderer = SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+        Antialiased = options.Antialiasing == Antialiasing.Always || (options.Antialiasing == Antialiasing.OnGraphicsCard && !IsSoftwareRenderer);
+        if (Antialiased)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | (options.Hidden ? ConfigFlags.HiddenWindow : 0));
+            if (!Open(options)) throw new InvalidOperationException("the window could not be opened again with antialiasing");
+        }
+        else if (!options.Hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Renderer = Rendering.GlNative.RendererName();
-        IsSoftwareRenderer = SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
-        // A software rasterizer pays for every sample: four per pixel would halve the frame rate.
-        if (options.Antialiasing && IsSoftwareRenderer) Rendering.GlNative.DisableMultisampling();
     }
 
     /// <summary>The GL driver's name, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
@@ -37,6 +47,9 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>The GL driver draws on the processor (no graphics card, or a virtual display).</summary>
     public bool IsSoftwareRenderer { get; }
+
+    /// <summary>The window was opened with four samples per pixel.</summary>
+    public bool Antialiased { get; }
 
     // A window opened straight after another one closed can fail to get its context on some X servers; a
     // second try a moment later succeeds where a display is there at all.

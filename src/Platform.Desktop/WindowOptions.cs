@@ -15,8 +15,17 @@ public sealed record WindowOptions
     /// <summary>Renders without showing a window (screenshots and benchmarks).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>Smooths triangle edges with four samples per pixel, where a graphics card draws (a software GL driver skips it).</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>When the 3D view's triangle edges are smoothed with four samples per pixel.</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.OnGraphicsCard;
 
     public string Title { get; init; } = "Brinkrider";
+}
+
+/// <summary>When the 3D view is drawn with several samples per pixel.</summary>
+public enum Antialiasing
+{
+    Off,
+    /// <summary>Where a graphics card draws; a software GL driver would pay for every sample on the processor.</summary>
+    OnGraphicsCard,
+    Always,
 }

@@ -16,7 +16,7 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
-    private const int LitVec4s = 7;
+    private const int LitVec4s = 8;
     private const int ShadowVec4s = 4;
     private const int ParticleVec4s = 3;
     private const int MaxPointLights = 4;
@@ -51,11 +51,13 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly List<(float Distance, int Draw)> _transparent = [];
     private readonly List<GpuMesh> _drawMeshes = [];
     private readonly List<float> _nearest = [];
+    private readonly List<Vector4> _bounds = [];
     private readonly Comparison<int> _byNearest;
     private readonly List<(float Distance, LightDraw Light)> _nearLights = [];
     private readonly Vector4[] _lightPositionRange = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
+    private int _lampCount;
     private int _batchesInUse;
     private int _shadowDataStart;
     private bool _shadowsThisFrame;
@@ -108,6 +110,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
         var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         GatherBatches(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit);
+        ChooseLamps(scene.Lights, frustum, view.Position);
         WriteInstances(scene);
 
         Rlgl.DisableColorBlend();
@@ -119,7 +122,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows, scene.Lights, frustum);
+        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows);
         _shadowsThisFrame = shadows;
         foreach (var batch in _opaque) DrawLitBatch(batch);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
@@ -192,6 +195,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _transparent.Clear();
         _drawMeshes.Clear();
         _nearest.Clear();
+        _bounds.Clear();
         _batchesInUse = 0;
 
         for (var i = 0; i < scene.Meshes.Count; i++)
@@ -200,11 +204,16 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var gpu = _meshes.Get(draw.Mesh);
             _drawMeshes.Add(gpu);
             _nearest.Add(float.MaxValue);
-            if (draw.SubMesh >= gpu.SubMeshes.Length || gpu.SubMeshes[draw.SubMesh].Count == 0) continue;
+            if (draw.SubMesh >= gpu.SubMeshes.Length || gpu.SubMeshes[draw.SubMesh].Count == 0)
+            {
+                _bounds.Add(default);
+                continue;
+            }
             var m = draw.LocalToWorld;
             var center = Vector3.Transform(gpu.BoundsCenter, m);
             var scale = MathF.Sqrt(MathF.Max(RowLengthSquared(m, 0), MathF.Max(RowLengthSquared(m, 1), RowLengthSquared(m, 2))));
             var radius = gpu.BoundsRadius * scale;
+            _bounds.Add(new Vector4(center, radius));
             var coarse = _coarse.For(draw.Mesh);
 
             if (view.Sees(center, radius))
@@ -269,7 +278,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * LitVec4s * 4);
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
-            for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene.Meshes[batch.Draws[k]], data.Slice(k * LitVec4s * 4));
+            for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
         }
         _shadowDataStart = _instances.Count;
         foreach (var batch in _shadowCasters)
@@ -281,17 +290,33 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _instances.Upload();
     }
 
-    private static void WriteLitInstance(in MeshDraw draw, Span<float> o)
+    private void WriteLitInstance(FrameScene scene, int index, Span<float> o)
     {
+        var draw = scene.Meshes[index];
         WriteMatrix(draw.LocalToWorld, o);
         var material = draw.Material;
-        var c = material.color;
-        var e = material.emissionColor;
+        // Colours go out linear, so no vertex pays for the conversion.
+        var c = Linear(material.color);
+        var e = Linear(material.emissionColor);
         var scale = material.mainTextureScale;
         var offset = material.mainTextureOffset;
-        o[16] = c.r; o[17] = c.g; o[18] = c.b; o[19] = c.a;
-        o[20] = e.r; o[21] = e.g; o[22] = e.b; o[23] = Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f);
+        o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f);
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
+        o[28] = LampsReaching(_bounds[index]); o[29] = 0; o[30] = 0; o[31] = 0;
+    }
+
+    /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the bounds.</summary>
+    private int LampsReaching(Vector4 bounds)
+    {
+        var center = new Vector3(bounds.X, bounds.Y, bounds.Z);
+        for (var i = _lampCount - 1; i >= 0; i--)
+        {
+            var lamp = _lightPositionRange[i];
+            var reach = lamp.W + bounds.W;
+            if (Vector3.DistanceSquared(center, new Vector3(lamp.X, lamp.Y, lamp.Z)) < reach * reach) return i + 1;
+        }
+        return 0;
     }
 
     private static void WriteMatrix(in Matrix4x4 m, Span<float> o)
@@ -348,7 +373,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows, List<LightDraw> lights, Frustum view)
+    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows)
     {
         _lit.Use();
         _lit.Set("viewProjection", viewProjection);
@@ -365,7 +390,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
         // Without a shadow map this frame no batch samples it (shadowStrength is 0); any texture may sit there.
         _lit.SetTexture("shadowMap", shadows ? _shadowMap!.DepthTexture : _textures.White, 1);
         _lit.Set("shadowTexel", _shadowMap is null ? 0f : 1f / _shadowMap.Size);
+        _lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, _lampCount));
+        _lit.Set("lightColor", _lightColor.AsSpan(0, _lampCount));
+        _lit.Set("lightSpot", _lightSpot.AsSpan(0, _lampCount));
+    }
 
+    /// <summary>The lamps (point and spot lights) the frame lights with: those that can reach the view, nearest first.</summary>
+    private void ChooseLamps(List<LightDraw> lights, Frustum view, Vector3 cameraPosition)
+    {
         _nearLights.Clear();
         foreach (var light in lights)
         {
@@ -383,10 +415,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var cosHalf = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * MathF.PI / 360f) : -2f;
             _lightSpot[i] = new Vector4(Vector3.Normalize(light.Direction), cosHalf);
         }
-        _lit.Set("lightCount", count);
-        _lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, count));
-        _lit.Set("lightColor", _lightColor.AsSpan(0, count));
-        _lit.Set("lightSpot", _lightSpot.AsSpan(0, count));
+        _lampCount = count;
     }
 
     private void DrawLitBatch(Batch batch)
@@ -411,7 +440,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _instances.Reserve(_transparent.Count * LitVec4s * 4);
         for (var k = 0; k < _transparent.Count; k++)
         {
-            WriteLitInstance(scene.Meshes[_transparent[k].Draw], _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
+            WriteLitInstance(scene, _transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
         }
         _instances.Upload();
         for (var k = 0; k < _transparent.Count; k++)
@@ -488,7 +517,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _ => (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33),
     };
 
-    private static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+    private static Vector3 Linear(Color c) => new(Linear(c.r), Linear(c.g), Linear(c.b));
+
+    private static float Linear(float channel) => MathF.Pow(MathF.Max(channel, 0f), 2.2f);
 
     private static byte ToByte(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
 

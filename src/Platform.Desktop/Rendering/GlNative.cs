@@ -13,12 +13,10 @@ internal static unsafe class GlNative
     private const int TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
-    private const int Multisample = 0x809D;
     private const int RendererString = 0x1F01;
 
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
-    private static readonly delegate* unmanaged<int, void> Disable = (delegate* unmanaged<int, void>)Export("glDisable");
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
 
     /// <summary>
@@ -37,12 +35,6 @@ internal static unsafe class GlNative
 
     /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>
     public static string RendererName() => GetString == null ? "" : Marshal.PtrToStringUTF8((nint)GetString(RendererString)) ?? "";
-
-    /// <summary>Turns multisampled rasterizing off for the window.</summary>
-    public static void DisableMultisampling()
-    {
-        if (Disable != null) Disable(Multisample);
-    }
 
     private static nint Export(string name)
     {

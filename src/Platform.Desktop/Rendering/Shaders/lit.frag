@@ -6,6 +6,7 @@ flat in vec4 albedo;
 in vec4 vertexTint;
 flat in vec4 emissionGloss;
 flat in vec4 uvTransform;
+flat in int lampCount;
 
 uniform sampler2D albedoMap;
 uniform sampler2DShadow shadowMap;
@@ -21,7 +22,6 @@ uniform vec3 fogColorLinear;
 uniform vec4 fogParams;      // start, end, density, mode (0 off, 1 linear, 2 exponential)
 
 #define MAX_LIGHTS 4
-uniform int lightCount;
 uniform vec4 lightPositionRange[MAX_LIGHTS];   // xyz position, w range
 uniform vec4 lightColor[MAX_LIGHTS];           // linear colour × intensity
 uniform vec4 lightSpot[MAX_LIGHTS];            // xyz direction, w cosine of half the cone (−2 for a point light)
@@ -77,12 +77,12 @@ void main()
     vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
     vec3 lightSum = direct + ambient * base;
 
-    for (int i = 0; i < lightCount; i++)
+    // Only the lamps that reach this object: most objects are out of every lamp's range and skip the loop.
+    for (int i = 0; i < lampCount; i++)
     {
         vec3 d = lightPositionRange[i].xyz - worldPosition;
         float range = lightPositionRange[i].w;
         float d2 = dot(d, d);
-        // Most of the screen is out of every lamp's reach; skipping it there is most of the saving.
         if (d2 >= range * range) continue;
         float dist = sqrt(d2);
         vec3 l = d / max(dist, 1e-4);
@@ -94,7 +94,8 @@ void main()
     }
 
     // A soft rim from the sky keeps dark sides from going flat.
-    float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0);
+    float facing = 1.0 - max(dot(n, toCamera), 0.0);
+    float rim = facing * facing * facing;
     lightSum += ambientSky * rim * 0.25 * base;
     lightSum += emissionGloss.rgb;
 

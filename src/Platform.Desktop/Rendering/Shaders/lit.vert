@@ -3,7 +3,8 @@ layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
 layout(location = 3) in vec4 vertexColor;
-// Per instance: the model matrix's rows (row-vector convention), colour, emission + glossiness, uv transform.
+// Per instance: the model matrix's rows (row-vector convention), linear colour, linear emission + glossiness,
+// uv transform, and how many of the frame's lamps (nearest first) can reach it.
 layout(location = 4) in vec4 modelRow0;
 layout(location = 5) in vec4 modelRow1;
 layout(location = 6) in vec4 modelRow2;
@@ -11,8 +12,11 @@ layout(location = 7) in vec4 modelRow3;
 layout(location = 8) in vec4 instanceColor;
 layout(location = 9) in vec4 instanceEmission;
 layout(location = 10) in vec4 instanceUv;
+layout(location = 11) in vec4 instanceLamps;
 
 uniform mat4 viewProjection;
+
+#include "common.glsl"
 
 out vec3 worldPosition;
 out vec3 worldNormal;
@@ -22,6 +26,7 @@ flat out vec4 albedo;
 out vec4 vertexTint;
 flat out vec4 emissionGloss;
 flat out vec4 uvTransform;
+flat out int lampCount;
 
 void main()
 {
@@ -33,9 +38,10 @@ void main()
     worldPosition = world.xyz;
     worldNormal = normalize(n);
     surfaceUv = vertexTexCoord;
-    albedo = vec4(pow(instanceColor.rgb, vec3(2.2)), instanceColor.a);
-    vertexTint = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
-    emissionGloss = vec4(pow(max(instanceEmission.rgb, vec3(0.0)), vec3(2.2)), instanceEmission.a);
+    albedo = instanceColor;
+    vertexTint = vec4(toLinear(vertexColor.rgb), vertexColor.a);
+    emissionGloss = instanceEmission;
     uvTransform = instanceUv;
+    lampCount = int(instanceLamps.x + 0.5);
     gl_Position = viewProjection * world;
 }
