@@ -12,7 +12,8 @@ namespace Brinkrider.Bench.Rendering;
 /// Frame cost of the demo course with 600 more lit, shadow-casting objects in view, about 200 live particles
 /// and the frame read-out as a HUD, in a 1280 × 720 window drawn as fast as it can. Under Xvfb this is
 /// the software GL driver. Set BENCH_SCREENSHOT to a PNG path to keep the last frame, BENCH_MSAA=1 to
-/// measure with multisampling even on the software driver.
+/// measure with multisampling even on the software driver, BENCH_MOVING=1 to sway the camera along the
+/// track so that, as while riding, the sun's shadow map is drawn again every frame.
 /// </summary>
 internal sealed class CourseFrameBench : IBenchmark
 {
@@ -40,6 +41,7 @@ internal sealed class CourseFrameBench : IBenchmark
             ScreenshotPath = Environment.GetEnvironmentVariable("BENCH_SCREENSHOT"),
         };
         options.Runtime.Modules.Add(clock);
+        if (Environment.GetEnvironmentVariable("BENCH_MOVING") == "1") options.Runtime.Modules.Add(new CameraSway());
         var renderers = 0;
         RenderStats? stats = null;
         var code = DesktopHost.Run(options, runtime =>
@@ -82,6 +84,20 @@ internal sealed class CourseFrameBench : IBenchmark
         }
         foreach (var system in world.ParticleSystems) system.rateOverTime *= 1.8f;
         return world.Renderers.Count;
+    }
+
+    /// <summary>Sways the main camera a few units along the track and back, over the stretch the props were spread on.</summary>
+    private sealed class CameraSway : IRuntimeModule
+    {
+        private Vector3? _start;
+        private int _frame;
+
+        void IRuntimeModule.BeginFrame()
+        {
+            if (Camera.main is not { } camera) return;
+            _start ??= camera.transform.position;
+            camera.transform.position = _start.Value + new Vector3(3f * MathF.Sin(_frame++ * 0.05f), 0, 0);
+        }
     }
 
     /// <summary>Times each frame from the start of one to the start of the next, which includes showing it.</summary>

@@ -38,6 +38,10 @@ public sealed class DesktopOptions
     /// <summary>Show the frame-rate read-out from the start (F3 toggles it).</summary>
     public bool ShowFrameStats { get; init; }
 
-    /// <summary>Texels across the sun's shadow map; 0 draws no shadows.</summary>
-    public int ShadowMapSize { get; init; } = 2048;
+    /// <summary>
+    /// Texels across the sun's shadow map; 0 draws no shadows. Over the shadowed square round the view's focus,
+    /// 1024 looks the same as 2048 from the side-on camera, and on a software driver a frame that redraws it
+    /// (every frame while the view moves) is a tenth shorter.
+    /// </summary>
+    public int ShadowMapSize { get; init; } = 1024;
 }

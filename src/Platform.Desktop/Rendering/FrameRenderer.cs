@@ -62,7 +62,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private int _shadowDataStart;
     private bool _shadowsThisFrame;
 
-    public FrameRenderer(Action<string> warn, int shadowMapSize = 2048)
+    public FrameRenderer(Action<string> warn, int shadowMapSize)
     {
         _byNearest = (a, b) => _nearest[a].CompareTo(_nearest[b]);
         _textures = new GpuTextureCache(warn);
