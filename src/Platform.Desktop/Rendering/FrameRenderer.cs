@@ -389,7 +389,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
         // Without a shadow map this frame no batch samples it (shadowStrength is 0); any texture may sit there.
         _lit.SetTexture("shadowMap", shadows ? _shadowMap!.DepthTexture : _textures.White, 1);
-        _lit.Set("shadowTexel", _shadowMap is null ? 0f : 1f / _shadowMap.Size);
         _lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, _lampCount));
         _lit.Set("lightColor", _lightColor.AsSpan(0, _lampCount));
         _lit.Set("lightSpot", _lightSpot.AsSpan(0, _lampCount));
@@ -412,8 +411,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var light = _nearLights[i].Light;
             _lightPositionRange[i] = new Vector4(light.Position, MathF.Max(0.01f, light.Range));
             _lightColor[i] = new Vector4(Linear(light.Color) * light.Intensity, 1f);
-            var cosHalf = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * MathF.PI / 360f) : -2f;
-            _lightSpot[i] = new Vector4(Vector3.Normalize(light.Direction), cosHalf);
+            _lightSpot[i] = light.Type == LightType.Spot
+                ? new Vector4(Vector3.Normalize(light.Direction), MathF.Cos(light.SpotAngle * MathF.PI / 360f))
+                : new Vector4(0f, 0f, 0f, -2f);
         }
         _lampCount = count;
     }

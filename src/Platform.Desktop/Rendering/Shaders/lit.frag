@@ -1,17 +1,13 @@
 #version 330
-in vec3 worldPosition;
-in vec3 worldNormal;
-in vec2 surfaceUv;
-flat in vec4 albedo;
-in vec4 vertexTint;
-flat in vec4 emissionGloss;
+in vec4 positionU;
+in vec4 normalV;
+in vec4 surfaceColor;
+flat in vec4 emissionLampsGloss;
 flat in vec4 uvTransform;
-flat in int lampCount;
 
 uniform sampler2D albedoMap;
 uniform sampler2DShadow shadowMap;
 uniform mat4 lightViewProjection;
-uniform float shadowTexel;
 uniform float shadowStrength;
 uniform float worldUv;
 uniform vec3 cameraPosition;
@@ -24,9 +20,11 @@ uniform vec4 fogParams;      // start, end, density, mode (0 off, 1 linear, 2 ex
 #define MAX_LIGHTS 4
 uniform vec4 lightPositionRange[MAX_LIGHTS];   // xyz position, w range
 uniform vec4 lightColor[MAX_LIGHTS];           // linear colour × intensity
-uniform vec4 lightSpot[MAX_LIGHTS];            // xyz direction, w cosine of half the cone (−2 for a point light)
+uniform vec4 lightSpot[MAX_LIGHTS];            // xyz direction, w cosine of half the cone (a point light: no direction, −2)
 
 out vec4 finalColor;
+
+#define worldPosition positionU.xyz
 
 #include "common.glsl"
 
@@ -37,9 +35,8 @@ float sunShadow(vec3 n)
     vec3 s = p.xyz / p.w * 0.5 + 0.5;
     if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
     s.z -= 0.0008;
-    // Two filtered comparisons half a texel apart: a soft edge for the price of two lookups.
-    float lit = 0.5 * (texture(shadowMap, s + vec3(0.5, 0.25, 0.0) * shadowTexel)
-                     + texture(shadowMap, s - vec3(0.5, 0.25, 0.0) * shadowTexel));
+    // One filtered comparison: the four nearest texels' results are blended, softening the edge over a texel.
+    float lit = texture(shadowMap, s);
     // Fade out toward the map's border, so the end of the shadowed area shows no line.
     vec2 edge = min(s.xy, 1.0 - s.xy);
     return mix(1.0, lit, smoothstep(0.0, 0.12, min(edge.x, edge.y)));
@@ -47,23 +44,25 @@ float sunShadow(vec3 n)
 
 vec4 sampleAlbedo(vec3 n)
 {
-    if (worldUv < 0.5) return texture(albedoMap, surfaceUv * uvTransform.xy + uvTransform.zw);
     // Picture laid by world position on the plane the surface faces most, so stretched boxes tile evenly.
+    // Chosen by arithmetic, not a branch: the software driver runs both sides of a branch, lookups included.
     vec3 a = abs(n);
-    vec2 uv = a.y > a.x && a.y > a.z ? worldPosition.xz : (a.x > a.z ? worldPosition.zy : worldPosition.xy);
+    vec2 planar = a.y > a.x && a.y > a.z ? worldPosition.xz : (a.x > a.z ? worldPosition.zy : worldPosition.xy);
+    vec2 uv = mix(vec2(positionU.w, normalV.w), planar, worldUv);
     return texture(albedoMap, uv * uvTransform.xy + uvTransform.zw);
 }
 
 void main()
 {
-    vec3 n = normalize(worldNormal);
+    vec3 n = normalize(normalV.xyz);
     // Faces wound clockwise on screen face the viewer here; GL calls those its back faces.
     if (gl_FrontFacing) n = -n;
     vec4 tex = sampleAlbedo(n);
-    vec3 base = albedo.rgb * vertexTint.rgb * toLinear(tex.rgb);
-    float alpha = albedo.a * vertexTint.a * tex.a;
+    vec3 base = surfaceColor.rgb * toLinear(tex.rgb);
+    float alpha = surfaceColor.a * tex.a;
     vec3 toCamera = normalize(cameraPosition - worldPosition);
-    float gloss = emissionGloss.a;
+    int lampCount = int(emissionLampsGloss.w);
+    float gloss = 2.0 * fract(emissionLampsGloss.w);
 
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
@@ -80,15 +79,14 @@ void main()
     // Only the lamps that reach this object: most objects are out of every lamp's range and skip the loop.
     for (int i = 0; i < lampCount; i++)
     {
+        // Written without branches: the software driver would run both sides of each for every pixel anyway.
         vec3 d = lightPositionRange[i].xyz - worldPosition;
-        float range = lightPositionRange[i].w;
-        float d2 = dot(d, d);
-        if (d2 >= range * range) continue;
-        float dist = sqrt(d2);
-        vec3 l = d / max(dist, 1e-4);
-        float fall = 1.0 - dist / range;
+        float inverseDistance = inversesqrt(max(dot(d, d), 1e-8));
+        vec3 l = d * inverseDistance;
+        float fall = max(1.0 - 1.0 / (inverseDistance * lightPositionRange[i].w), 0.0);
         fall *= fall;
-        float cone = lightSpot[i].w < -1.5 ? 1.0 : smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), dot(-l, lightSpot[i].xyz));
+        // A point light's cone cosine is −2, below any angle, so its cone passes every direction.
+        float cone = smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), dot(-l, lightSpot[i].xyz));
         // Lamps light diffusely only: their highlights are small and cost a power per pixel each.
         lightSum += lightColor[i].rgb * (fall * cone * max(dot(n, l), 0.0)) * base;
     }
@@ -97,7 +95,7 @@ void main()
     float facing = 1.0 - max(dot(n, toCamera), 0.0);
     float rim = facing * facing * facing;
     lightSum += ambientSky * rim * 0.25 * base;
-    lightSum += emissionGloss.rgb;
+    lightSum += emissionLampsGloss.rgb;
 
     if (fogParams.w > 0.5)
     {

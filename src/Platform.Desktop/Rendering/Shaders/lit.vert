@@ -18,15 +18,13 @@ uniform mat4 viewProjection;
 
 #include "common.glsl"
 
-out vec3 worldPosition;
-out vec3 worldNormal;
-out vec2 surfaceUv;
+// Few outputs, packed: the software driver sets up every output of every triangle on one thread.
+out vec4 positionU;                 // world position, texture u
+out vec4 normalV;                   // world normal, texture v
+out vec4 surfaceColor;              // instance colour × vertex colour, linear
 // Per-instance values stay flat: the software driver then skips setting up their interpolation.
-flat out vec4 albedo;
-out vec4 vertexTint;
-flat out vec4 emissionGloss;
+flat out vec4 emissionLampsGloss;   // linear emission; w: the lamp count plus half the glossiness
 flat out vec4 uvTransform;
-flat out int lampCount;
 
 void main()
 {
@@ -35,13 +33,10 @@ void main()
     vec3 n = vertexNormal.x * modelRow0.xyz / dot(modelRow0.xyz, modelRow0.xyz)
            + vertexNormal.y * modelRow1.xyz / dot(modelRow1.xyz, modelRow1.xyz)
            + vertexNormal.z * modelRow2.xyz / dot(modelRow2.xyz, modelRow2.xyz);
-    worldPosition = world.xyz;
-    worldNormal = normalize(n);
-    surfaceUv = vertexTexCoord;
-    albedo = instanceColor;
-    vertexTint = vec4(toLinear(vertexColor.rgb), vertexColor.a);
-    emissionGloss = instanceEmission;
+    positionU = vec4(world.xyz, vertexTexCoord.x);
+    normalV = vec4(normalize(n), vertexTexCoord.y);
+    surfaceColor = instanceColor * vec4(toLinear(vertexColor.rgb), vertexColor.a);
+    emissionLampsGloss = vec4(instanceEmission.rgb, floor(instanceLamps.x + 0.5) + 0.5 * clamp(instanceEmission.a, 0.0, 1.0));
     uvTransform = instanceUv;
-    lampCount = int(instanceLamps.x + 0.5);
     gl_Position = viewProjection * world;
 }
