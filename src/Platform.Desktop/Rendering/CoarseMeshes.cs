@@ -23,7 +23,7 @@ internal sealed class CoarseMeshes
     private readonly ConditionalWeakTable<Mesh, Entry> _entries = [];
 
     /// <summary>The coarse stand-in for <paramref name="mesh"/>, or null when it has none.</summary>
-    public Mesh? For(Mesh mesh)
+    public CoarseShape? For(Mesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.version)
         {
@@ -33,22 +33,22 @@ internal sealed class CoarseMeshes
         return entry.Coarse;
     }
 
-    private static Mesh? Build(Mesh mesh)
+    private static CoarseShape? Build(Mesh mesh)
     {
         if (mesh.subMeshCount != 1 || mesh.colors.Length > 0 || mesh.vertexCount == 0) return null;
         var (min, max) = mesh.CalculateExtent();
         var size = max - min;
         if ((min + max).Length() > RoundTolerance * size.Length()) return null;
-        var coarse = mesh.name switch
+        var (coarse, roundWidth) = mesh.name switch
         {
-            "Sphere" when Round(size.X, size.Y) && Round(size.Z, size.Y) => PrimitiveMeshes.Sphere(size.Y / 2f, RoundSegments, SphereRings),
-            "Cylinder" when Round(size.X, size.Z) => PrimitiveMeshes.Cylinder(MathF.Max(size.X, size.Z) / 2f, size.Y, RoundSegments),
-            "Capsule" when Round(size.X, size.Z) => PrimitiveMeshes.Capsule(MathF.Max(size.X, size.Z) / 2f, size.Y, RoundSegments, CapsuleRings),
-            "RoundedBox" => ShapeMeshes.RoundedBox(size, CornerRadius(mesh, max), cornerSegments: 1),
-            _ => null,
+            "Sphere" when Round(size.X, size.Y) && Round(size.Z, size.Y) => (PrimitiveMeshes.Sphere(size.Y / 2f, RoundSegments, SphereRings), size.Y),
+            "Cylinder" when Round(size.X, size.Z) => (PrimitiveMeshes.Cylinder(MathF.Max(size.X, size.Z) / 2f, size.Y, RoundSegments), MathF.Max(size.X, size.Z)),
+            "Capsule" when Round(size.X, size.Z) => (PrimitiveMeshes.Capsule(MathF.Max(size.X, size.Z) / 2f, size.Y, RoundSegments, CapsuleRings), MathF.Max(size.X, size.Z)),
+            "RoundedBox" => (ShapeMeshes.RoundedBox(size, CornerRadius(mesh, max), cornerSegments: 1), size.Length()),
+            _ => ((Mesh?)null, 0f),
         };
         // A stand-in that saves under a third is not worth the second upload.
-        return coarse is not null && coarse.triangles.Length * 3 <= mesh.triangles.Length * 2 ? coarse : null;
+        return coarse is not null && coarse.triangles.Length * 3 <= mesh.triangles.Length * 2 ? new CoarseShape(coarse, roundWidth) : null;
     }
 
     /// <summary>A rounded box's corner radius: how far its flat +x face stops short of the box's top.</summary>
@@ -66,5 +66,11 @@ internal sealed class CoarseMeshes
 
     private static bool Round(float a, float b) => MathF.Abs(a - b) <= RoundTolerance * MathF.Max(a, b);
 
-    private sealed record Entry(int Version, Mesh? Coarse);
+    private sealed record Entry(int Version, CoarseShape? Coarse);
 }
+
+/// <summary>
+/// A coarse stand-in and how wide, in the mesh's units, the round part it coarsens is: a tall post's
+/// segments show only across its width, so that, not its height, decides when it can be coarse.
+/// </summary>
+internal sealed record CoarseShape(Mesh Mesh, float RoundWidth);

@@ -215,6 +215,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var radius = gpu.BoundsRadius * scale;
             _bounds.Add(new Vector4(center, radius));
             var coarse = _coarse.For(draw.Mesh);
+            var roundWidth = coarse is null ? 0f : coarse.RoundWidth * scale;
 
             if (view.Sees(center, radius))
             {
@@ -226,7 +227,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
                 }
                 else
                 {
-                    var shown = coarse is not null && 2f * radius * pixelsPerUnit < CoarseBelowPixels * MathF.Max(_nearest[i], 0.01f) ? _meshes.Get(coarse) : gpu;
+                    var shown = coarse is not null && roundWidth * pixelsPerUnit < CoarseBelowPixels * MathF.Max(_nearest[i], 0.01f) ? _meshes.Get(coarse.Mesh) : gpu;
                     var key = new BatchKey(shown, draw.SubMesh, _textures.Get(material.mainTexture),
                         material.GetFloat(Material.WorldUvProperty) > 0.5f, draw.ReceiveShadows);
                     if (!_batchByKey.TryGetValue(key, out var batch))
@@ -241,7 +242,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
             if (shadows && draw.CastShadows && !draw.Material.isTransparent && shadowVolume.Sees(center, radius))
             {
-                var caster = coarse is not null && 2f * radius * _shadowMap!.Size < CoarseBelowShadowTexels * 2f * ShadowRadius ? _meshes.Get(coarse) : gpu;
+                var caster = coarse is not null && roundWidth * _shadowMap!.Size < CoarseBelowShadowTexels * 2f * ShadowRadius ? _meshes.Get(coarse.Mesh) : gpu;
                 var key = (caster, draw.SubMesh);
                 if (!_shadowBatchByKey.TryGetValue(key, out var batch))
                 {

@@ -13,13 +13,23 @@ public sealed class CoarseMeshesTests
     public void A_round_shape_gets_a_stand_in_of_fewer_triangles_and_the_same_size(string shape)
     {
         var mesh = Make(shape);
-        var coarse = new CoarseMeshes().For(mesh);
+        var coarse = new CoarseMeshes().For(mesh)?.Mesh;
 
         Assert.NotNull(coarse);
         Assert.True(coarse.triangles.Length * 3 <= mesh.triangles.Length * 2, $"{coarse.triangles.Length / 3} of {mesh.triangles.Length / 3} triangles");
         var (min, max) = mesh.CalculateExtent();
         var (coarseMin, coarseMax) = coarse.CalculateExtent();
         Assert.True(Vector3.Distance(max - min, coarseMax - coarseMin) < 0.05f * (max - min).Length(), $"{coarseMax - coarseMin} for {max - min}");
+    }
+
+    [Fact]
+    public void A_tall_round_shape_is_measured_across_its_round_part()
+    {
+        var coarse = new CoarseMeshes();
+
+        Assert.Equal(0.2f, coarse.For(PrimitiveMeshes.Cylinder(0.1f, 3f))!.RoundWidth, 0.01f);
+        Assert.Equal(0.4f, coarse.For(PrimitiveMeshes.Capsule(0.2f, 2f))!.RoundWidth, 0.01f);
+        Assert.Equal(1f, coarse.For(PrimitiveMeshes.Sphere())!.RoundWidth, 0.01f);
     }
 
     [Fact]
