@@ -26,7 +26,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     // small enough to keep the map sharp and the casters few. Beyond it shadows fade out.
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
-    // Below these sizes (across, in screen pixels or shadow-map texels) a round shape is drawn coarse.
+    // Below these widths (in screen pixels or shadow-map texels) a round shape's eight-segment stand-in looks round.
     private const float CoarseBelowPixels = 150f;
     private const float CoarseBelowShadowTexels = 240f;
 
@@ -227,7 +227,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
                 }
                 else
                 {
-                    var shown = coarse is not null && roundWidth * pixelsPerUnit < CoarseBelowPixels * MathF.Max(_nearest[i], 0.01f) ? _meshes.Get(coarse.Mesh) : gpu;
+                    var standIn = coarse?.For(roundWidth * pixelsPerUnit / MathF.Max(_nearest[i], 0.01f), CoarseBelowPixels);
+                    var shown = standIn is null ? gpu : _meshes.Get(standIn);
                     var key = new BatchKey(shown, draw.SubMesh, _textures.Get(material.mainTexture),
                         material.GetFloat(Material.WorldUvProperty) > 0.5f, draw.ReceiveShadows);
                     if (!_batchByKey.TryGetValue(key, out var batch))
@@ -242,7 +243,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
             if (shadows && draw.CastShadows && !draw.Material.isTransparent && shadowVolume.Sees(center, radius))
             {
-                var caster = coarse is not null && roundWidth * _shadowMap!.Size < CoarseBelowShadowTexels * 2f * ShadowRadius ? _meshes.Get(coarse.Mesh) : gpu;
+                var standIn = coarse?.For(roundWidth * _shadowMap!.Size / (2f * ShadowRadius), CoarseBelowShadowTexels);
+                var caster = standIn is null ? gpu : _meshes.Get(standIn);
                 var key = (caster, draw.SubMesh);
                 if (!_shadowBatchByKey.TryGetValue(key, out var batch))
                 {

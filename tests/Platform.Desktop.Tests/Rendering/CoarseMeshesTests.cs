@@ -10,16 +10,22 @@ public sealed class CoarseMeshesTests
 
     [Theory]
     [MemberData(nameof(RoundShapes))]
-    public void A_round_shape_gets_a_stand_in_of_fewer_triangles_and_the_same_size(string shape)
+    public void A_round_shape_gets_stand_ins_of_fewer_triangles_and_the_same_size(string shape)
     {
         var mesh = Make(shape);
-        var coarse = new CoarseMeshes().For(mesh)?.Mesh;
+        var stand = new CoarseMeshes().For(mesh);
 
-        Assert.NotNull(coarse);
-        Assert.True(coarse.triangles.Length * 3 <= mesh.triangles.Length * 2, $"{coarse.triangles.Length / 3} of {mesh.triangles.Length / 3} triangles");
+        Assert.NotNull(stand);
+        Assert.True(stand.Coarse.triangles.Length * 3 <= mesh.triangles.Length * 2, $"{stand.Coarse.triangles.Length / 3} of {mesh.triangles.Length / 3} triangles");
+        Assert.True(stand.Coarser.triangles.Length <= stand.Coarse.triangles.Length, $"coarser {stand.Coarser.triangles.Length / 3}, coarse {stand.Coarse.triangles.Length / 3}");
         var (min, max) = mesh.CalculateExtent();
-        var (coarseMin, coarseMax) = coarse.CalculateExtent();
-        Assert.True(Vector3.Distance(max - min, coarseMax - coarseMin) < 0.05f * (max - min).Length(), $"{coarseMax - coarseMin} for {max - min}");
+        var size = max - min;
+        var (coarseMin, coarseMax) = stand.Coarse.CalculateExtent();
+        Assert.True(Vector3.Distance(size, coarseMax - coarseMin) < 0.05f * size.Length(), $"{coarseMax - coarseMin} for {size}");
+        // Six segments cannot match the width in every direction; drawn as wide on average, they stay within a tenth.
+        var (coarserMin, coarserMax) = stand.Coarser.CalculateExtent();
+        var off = Vector3.Abs(coarserMax - coarserMin - size) / size;
+        Assert.True(MathF.Max(off.X, MathF.Max(off.Y, off.Z)) < 0.1f, $"{coarserMax - coarserMin} for {size}");
     }
 
     [Fact]
