@@ -21,7 +21,7 @@ internal sealed class CoarseMeshes
 
     private readonly ConditionalWeakTable<Mesh, Entry> _entries = [];
 
-    /// <summary>The coarse stand-in for <paramref name="mesh"/>, or null when it has none.</summary>
+    /// <summary>The stand-ins for <paramref name="mesh"/>, or null when it has none.</summary>
     public CoarseShape? For(Mesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.version)
