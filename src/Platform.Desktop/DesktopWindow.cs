@@ -26,8 +26,8 @@ public sealed class DesktopWindow : IDisposable
         _open = true;
         Renderer = Rendering.GlNative.RendererName();
         IsSoftwareRenderer = SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
-        Antialiased = options.Antialiasing == Antialiasing.Always || (options.Antialiasing == Antialiasing.OnGraphicsCard && !IsSoftwareRenderer);
-        if (Antialiased)
+        var antialiased = options.Antialiasing == Antialiasing.Always || (options.Antialiasing == Antialiasing.OnGraphicsCard && !IsSoftwareRenderer);
+        if (antialiased)
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | (options.Hidden ? ConfigFlags.HiddenWindow : 0));
@@ -47,9 +47,6 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>The GL driver draws on the processor (no graphics card, or a virtual display).</summary>
     public bool IsSoftwareRenderer { get; }
-
-    /// <summary>The window was opened with four samples per pixel.</summary>
-    public bool Antialiased { get; }
 
     // A window opened straight after another one closed can fail to get its context on some X servers; a
     // second try a moment later succeeds where a display is there at all.

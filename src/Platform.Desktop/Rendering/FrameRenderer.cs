@@ -16,7 +16,7 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
-    private const int LitVec4s = 8;
+    private const int LitVec4s = 7;
     private const int ShadowVec4s = 4;
     private const int ParticleVec4s = 3;
     private const int MaxPointLights = 4;
@@ -304,9 +304,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var scale = material.mainTextureScale;
         var offset = material.mainTextureOffset;
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
-        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f);
+        // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
+        // plus half the glossiness (0..1).
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(_bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
-        o[28] = LampsReaching(_bounds[index]); o[29] = 0; o[30] = 0; o[31] = 0;
     }
 
     /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the bounds.</summary>

@@ -3,8 +3,8 @@ layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
 layout(location = 3) in vec4 vertexColor;
-// Per instance: the model matrix's rows (row-vector convention), linear colour, linear emission + glossiness,
-// uv transform, and how many of the frame's lamps (nearest first) can reach it.
+// Per instance: the model matrix's rows (row-vector convention), linear colour, linear emission with (w) how
+// many of the frame's lamps (nearest first) can reach it plus half the glossiness, and the uv transform.
 layout(location = 4) in vec4 modelRow0;
 layout(location = 5) in vec4 modelRow1;
 layout(location = 6) in vec4 modelRow2;
@@ -12,7 +12,6 @@ layout(location = 7) in vec4 modelRow3;
 layout(location = 8) in vec4 instanceColor;
 layout(location = 9) in vec4 instanceEmission;
 layout(location = 10) in vec4 instanceUv;
-layout(location = 11) in vec4 instanceLamps;
 
 uniform mat4 viewProjection;
 
@@ -36,7 +35,7 @@ void main()
     positionU = vec4(world.xyz, vertexTexCoord.x);
     normalV = vec4(normalize(n), vertexTexCoord.y);
     surfaceColor = instanceColor * vec4(toLinear(vertexColor.rgb), vertexColor.a);
-    emissionLampsGloss = vec4(instanceEmission.rgb, floor(instanceLamps.x + 0.5) + 0.5 * clamp(instanceEmission.a, 0.0, 1.0));
+    emissionLampsGloss = instanceEmission;
     uvTransform = instanceUv;
     gl_Position = viewProjection * world;
 }
