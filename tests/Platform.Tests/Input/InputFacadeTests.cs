@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Platform.Tests.Input;
 
@@ -24,8 +25,8 @@ public sealed class InputFacadeTests : IDisposable
         for (var i = 0; i < 90; i++)
         {
             runtime.RunFrames(1);
-            if (Input.GetKeyDown(KeyCode.Space)) downFrame = Timing.Time.frameCount;
-            if (Input.GetKeyUp(KeyCode.Space)) upFrame = Timing.Time.frameCount;
+            if (Input.GetKeyDown(KeyCode.Space)) downFrame = Time.frameCount;
+            if (Input.GetKeyUp(KeyCode.Space)) upFrame = Time.frameCount;
             if (Input.GetKey(KeyCode.Space)) heldFrames++;
         }
         Assert.Equal(30, downFrame);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Timing;
 using PhysicsApi = Brinkrider.Platform.Physics.Physics;
 
 namespace Brinkrider.Platform.Tests.Physics;
@@ -117,6 +118,6 @@ public sealed class CollisionRuleTests : IDisposable
     /// <summary>Slides its object along +x at one unit per second of game time, every frame.</summary>
     private sealed class Slider : Behaviour
     {
-        protected internal override void Update() => transform.position += new Vector3(Timing.Time.deltaTime, 0f, 0f);
+        protected internal override void Update() => transform.position += new Vector3(Time.deltaTime, 0f, 0f);
     }
 }

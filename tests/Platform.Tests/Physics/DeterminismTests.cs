@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Brinkrider.PhysicsProbe;
+using Brinkrider.TestSupport;
 
 namespace Brinkrider.Platform.Tests.Physics;
 
@@ -18,21 +18,9 @@ public sealed class DeterminismTests
 
     private static string RunInOwnProcess()
     {
-        var start = new ProcessStartInfo(DotnetHost.Path)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brinkrider.PhysicsProbe.dll"));
-        start.ArgumentList.Add(Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var probe = Process.Start(start)!;
-        var errors = probe.StandardError.ReadToEndAsync();
-        var digest = probe.StandardOutput.ReadToEnd().Trim();
-        probe.WaitForExit();
-        Assert.True(probe.ExitCode == 0, errors.Result);
+        using var probe = HelperProcess.Start("Brinkrider.PhysicsProbe.dll", Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var digest = probe.ReadToEnd().Trim();
+        Assert.True(probe.ExitCode == 0, probe.Errors);
         return digest;
     }
-
 }

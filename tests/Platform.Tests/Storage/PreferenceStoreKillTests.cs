@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using Brinkrider.Platform.Storage;
 using Brinkrider.StoreWriter;
+using Brinkrider.TestSupport;
 
 namespace Brinkrider.Platform.Tests.Storage;
 
@@ -42,25 +42,14 @@ public sealed class PreferenceStoreKillTests
     /// <summary>Starts the writer, lets it write for at least one round plus <paramref name="extra"/>, kills it; returns the last round it printed.</summary>
     private static int RunAndKill(string folder, TimeSpan extra)
     {
-        var start = new ProcessStartInfo(DotnetHost.Path)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brinkrider.StoreWriter.dll"));
-        start.ArgumentList.Add(folder);
-        using var writer = Process.Start(start)!;
-        var errors = writer.StandardError.ReadToEndAsync();
-        var first = writer.StandardOutput.ReadLine();
-        if (first is null) Assert.Fail("the writer stopped before its first round: " + errors.Result);
+        using var writer = HelperProcess.Start("Brinkrider.StoreWriter.dll", folder);
+        var first = writer.ReadLine();
+        if (first is null) Assert.Fail("the writer stopped before its first round: " + writer.Errors);
         Thread.Sleep(extra);
         writer.Kill();
-        writer.WaitForExit();
         var last = first;
-        while (writer.StandardOutput.ReadLine() is { } line) last = line;
-        Assert.Equal("", errors.Result);
+        while (writer.ReadLine() is { } line) last = line;
+        Assert.Equal("", writer.Errors);
         return int.Parse(last, CultureInfo.InvariantCulture);
     }
 }

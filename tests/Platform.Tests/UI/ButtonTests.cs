@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.UI;
+using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Platform.Tests.UI;
 
@@ -124,7 +125,7 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(Color.white, image.stateTint);
 
         button.colors.fadeDuration = 1f;
-        Timing.Time.timeScale = 0f;
+        Time.timeScale = 0f;
         scene.MouseMove(150, 150);
         Assert.True(image.stateTint.r < 1f && image.stateTint.r > button.colors.highlightedColor.r);
     }
