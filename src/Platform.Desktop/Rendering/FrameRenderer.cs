@@ -26,46 +26,32 @@ internal sealed unsafe class FrameRenderer : IDisposable
     // small enough to keep the map sharp and the casters few. Beyond it shadows fade out.
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
-    // Below these widths (in screen pixels or shadow-map texels) a round shape's eight-segment stand-in looks round.
-    private const float CoarseBelowPixels = 150f;
-    private const float CoarseBelowShadowTexels = 240f;
 
     private readonly ShaderProgram _lit = new("lit.vert", "lit.frag");
     private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram _sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
     private readonly GpuMeshCache _meshes = new();
-    private readonly CoarseMeshes _coarse = new();
     private readonly ShadowReuse _shadowReuse = new();
     private readonly GpuTextureCache _textures;
     private readonly InstanceBuffer _instances = new();
+    private readonly BatchCollector _batches;
     private readonly ShadowMap? _shadowMap;
     private readonly GpuMesh _screenTriangle;
     private readonly GpuMesh _particleQuad;
 
-    private readonly Dictionary<BatchKey, Batch> _batchByKey = [];
-    private readonly Dictionary<(GpuMesh, int), Batch> _shadowBatchByKey = [];
-    private readonly List<Batch> _batchPool = [];
-    private readonly List<Batch> _opaque = [];
-    private readonly List<Batch> _shadowCasters = [];
-    private readonly List<(float Distance, int Draw)> _transparent = [];
-    private readonly List<GpuMesh> _drawMeshes = [];
-    private readonly List<float> _nearest = [];
-    private readonly List<Vector4> _bounds = [];
-    private readonly Comparison<int> _byNearest;
     private readonly List<(float Distance, LightDraw Light)> _nearLights = [];
     private readonly Vector4[] _lightPositionRange = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
     private int _lampCount;
-    private int _batchesInUse;
     private int _shadowDataStart;
     private bool _shadowsThisFrame;
 
     public FrameRenderer(Action<string> warn, int shadowMapSize)
     {
-        _byNearest = (a, b) => _nearest[a].CompareTo(_nearest[b]);
         _textures = new GpuTextureCache(warn);
+        _batches = new BatchCollector(_meshes, _textures);
         if (shadowMapSize > 0)
         {
             _shadowMap = new ShadowMap(shadowMapSize);
@@ -109,7 +95,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         if (shadows) lightViewProjection = FitShadow(view.Position + (forward * ShadowFocusDistance), sun!.Value.Direction);
 
         var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
-        GatherBatches(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit);
+        var shadowTexelsPerUnit = _shadowMap is null ? 0f : _shadowMap.Size / (2f * ShadowRadius);
+        _batches.Gather(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
         ChooseLamps(scene.Lights, frustum, view.Position);
         WriteInstances(scene);
 
@@ -117,14 +104,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         if (!shadows) _shadowReuse.Forget();
-        else if (!_shadowReuse.StillHolds(lightViewProjection, _shadowCasters, _instances.Slice(_shadowDataStart, _instances.Count - _shadowDataStart))) DrawShadowMap(lightViewProjection, width, height);
+        else if (!_shadowReuse.StillHolds(lightViewProjection, _batches.ShadowCasters, _instances.Slice(_shadowDataStart, _instances.Count - _shadowDataStart))) DrawShadowMap(lightViewProjection, width, height);
 
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows);
         _shadowsThisFrame = shadows;
-        foreach (var batch in _opaque) DrawLitBatch(batch);
+        foreach (var batch in _batches.Opaque) DrawLitBatch(batch);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
@@ -184,107 +171,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return lightView * shift * ViewMath.Orthographic(2f * ShadowRadius, 2f * ShadowRadius, 1f, 300f);
     }
 
-    private void GatherBatches(FrameScene scene, Frustum view, Frustum shadowVolume, bool shadows, Vector3 cameraPosition, float pixelsPerUnit)
-    {
-        foreach (var batch in _opaque) batch.Draws.Clear();
-        foreach (var batch in _shadowCasters) batch.Draws.Clear();
-        _opaque.Clear();
-        _shadowCasters.Clear();
-        _batchByKey.Clear();
-        _shadowBatchByKey.Clear();
-        _transparent.Clear();
-        _drawMeshes.Clear();
-        _nearest.Clear();
-        _bounds.Clear();
-        _batchesInUse = 0;
-
-        for (var i = 0; i < scene.Meshes.Count; i++)
-        {
-            var draw = scene.Meshes[i];
-            var gpu = _meshes.Get(draw.Mesh);
-            _drawMeshes.Add(gpu);
-            _nearest.Add(float.MaxValue);
-            if (draw.SubMesh >= gpu.SubMeshes.Length || gpu.SubMeshes[draw.SubMesh].Count == 0)
-            {
-                _bounds.Add(default);
-                continue;
-            }
-            var m = draw.LocalToWorld;
-            var center = Vector3.Transform(gpu.BoundsCenter, m);
-            var scale = MathF.Sqrt(MathF.Max(RowLengthSquared(m, 0), MathF.Max(RowLengthSquared(m, 1), RowLengthSquared(m, 2))));
-            var radius = gpu.BoundsRadius * scale;
-            _bounds.Add(new Vector4(center, radius));
-            var coarse = _coarse.For(draw.Mesh);
-            var roundWidth = coarse is null ? 0f : coarse.RoundWidth * scale;
-
-            if (view.Sees(center, radius))
-            {
-                var material = draw.Material;
-                _nearest[i] = Vector3.Distance(center, cameraPosition) - radius;
-                if (material.isTransparent)
-                {
-                    _transparent.Add((Vector3.DistanceSquared(center, cameraPosition), i));
-                }
-                else
-                {
-                    var standIn = coarse?.For(roundWidth * pixelsPerUnit / MathF.Max(_nearest[i], 0.01f), CoarseBelowPixels);
-                    var shown = standIn is null ? gpu : _meshes.Get(standIn);
-                    var key = new BatchKey(shown, draw.SubMesh, _textures.Get(material.mainTexture),
-                        material.GetFloat(Material.WorldUvProperty) > 0.5f, draw.ReceiveShadows);
-                    if (!_batchByKey.TryGetValue(key, out var batch))
-                    {
-                        batch = RentBatch(key);
-                        _batchByKey[key] = batch;
-                        _opaque.Add(batch);
-                    }
-                    batch.Draws.Add(i);
-                }
-            }
-
-            if (shadows && draw.CastShadows && !draw.Material.isTransparent && shadowVolume.Sees(center, radius))
-            {
-                var standIn = coarse?.For(roundWidth * _shadowMap!.Size / (2f * ShadowRadius), CoarseBelowShadowTexels);
-                var caster = standIn is null ? gpu : _meshes.Get(standIn);
-                var key = (caster, draw.SubMesh);
-                if (!_shadowBatchByKey.TryGetValue(key, out var batch))
-                {
-                    batch = RentBatch(new BatchKey(caster, draw.SubMesh, 0, false, false));
-                    _shadowBatchByKey[key] = batch;
-                    _shadowCasters.Add(batch);
-                }
-                batch.Draws.Add(i);
-            }
-        }
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        // Near things first, so the depth test spares the shading of what they hide.
-        foreach (var batch in _opaque)
-        {
-            batch.Draws.Sort(_byNearest);
-            batch.Nearest = _nearest[batch.Draws[0]];
-        }
-        _opaque.Sort((a, b) => a.Nearest.CompareTo(b.Nearest));
-    }
-
-    private Batch RentBatch(BatchKey key)
-    {
-        if (_batchesInUse == _batchPool.Count) _batchPool.Add(new Batch());
-        var batch = _batchPool[_batchesInUse++];
-        batch.Key = key;
-        batch.Draws.Clear();
-        return batch;
-    }
-
     private void WriteInstances(FrameScene scene)
     {
         _instances.Clear();
-        foreach (var batch in _opaque)
+        foreach (var batch in _batches.Opaque)
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * LitVec4s * 4);
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
         }
         _shadowDataStart = _instances.Count;
-        foreach (var batch in _shadowCasters)
+        foreach (var batch in _batches.ShadowCasters)
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * ShadowVec4s * 4);
@@ -306,7 +203,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
         // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
         // plus half the glossiness (0..1).
-        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(_bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(_batches.Bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
     }
 
@@ -337,7 +234,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         _depth.Use();
         _depth.Set("viewProjection", lightViewProjection);
-        foreach (var batch in _shadowCasters)
+        foreach (var batch in _batches.ShadowCasters)
         {
             DrawInstanced(batch.Key.Mesh, batch.Key.SubMesh, batch.Draws.Count, ShadowVec4s, batch.DataStart);
             Stats.ShadowTriangles += batch.Key.Mesh.SubMeshes[batch.Key.SubMesh].Count / 3 * batch.Draws.Count;
@@ -436,24 +333,24 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawTransparent(FrameScene scene)
     {
-        if (_transparent.Count == 0) return;
+        if (_batches.Transparent.Count == 0) return;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _lit.Use();
         Rlgl.DisableDepthMask();
         var start = _instances.Count;
-        _instances.Reserve(_transparent.Count * LitVec4s * 4);
-        for (var k = 0; k < _transparent.Count; k++)
+        _instances.Reserve(_batches.Transparent.Count * LitVec4s * 4);
+        for (var k = 0; k < _batches.Transparent.Count; k++)
         {
-            WriteLitInstance(scene, _transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
+            WriteLitInstance(scene, _batches.Transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
         }
         _instances.Upload();
-        for (var k = 0; k < _transparent.Count; k++)
+        for (var k = 0; k < _batches.Transparent.Count; k++)
         {
-            var draw = scene.Meshes[_transparent[k].Draw];
+            var draw = scene.Meshes[_batches.Transparent[k].Draw];
             _lit.SetTexture("albedoMap", _textures.Get(draw.Material.mainTexture), 0);
             _lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
             _lit.Set("shadowStrength", draw.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
-            DrawInstanced(_drawMeshes[_transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
+            DrawInstanced(_batches.DrawMeshes[_batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
             Stats.DrawCalls++;
             Stats.Instances++;
         }
@@ -513,13 +410,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _instances.Bind(4, vec4s, dataStart);
         Rlgl.DrawVertexArrayElementsInstanced(first, count, null, instances);
     }
-
-    private static float RowLengthSquared(in Matrix4x4 m, int row) => row switch
-    {
-        0 => (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
-        1 => (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23),
-        _ => (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33),
-    };
 
     private static Vector3 Linear(Color c) => new(Linear(c.r), Linear(c.g), Linear(c.b));
 
