@@ -6,7 +6,7 @@ using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.UI;
-using Raylib_cs;
+using Brinkrider.Platform.Desktop;
 using Color = Brinkrider.Platform.Rendering.Color;
 using Image = Brinkrider.Platform.UI.Image;
 using Transform = Brinkrider.Platform.Core.Transform;
@@ -30,12 +30,10 @@ internal sealed class UiMenuBench : IBenchmark
         var options = new RuntimeOptions { ScreenWidth = 1280, ScreenHeight = 720 };
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         UiOverlay? overlay = null;
-        if (window)
+        using var desktop = window ? new DesktopWindow(new WindowOptions { Width = options.ScreenWidth, Height = options.ScreenHeight, Hidden = true, Title = "ui-menu" }) : null;
+        if (desktop is not null)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "ui-menu");
-            overlay = new UiOverlay(_ => Rlgl.GetTextureIdDefault());
+            overlay = UiOverlay.WithPlainPictures();
             options.Modules.Add(overlay);
         }
         using var runtime = Runtime.CreateHeadless(options);
@@ -66,7 +64,6 @@ internal sealed class UiMenuBench : IBenchmark
         drawAllocated = (GC.GetAllocatedBytesForCurrentThread() - drawAllocated) / 600;
         output.WriteLine($"drawing the menu (layout, batch, hand-over to the driver): {draw:F1} µs per frame (target < 1000 µs), {drawAllocated} bytes allocated");
         overlay.Dispose();
-        Raylib.CloseWindow();
     }
 
     private static double Measure(UiOverlay overlay)
@@ -74,12 +71,11 @@ internal sealed class UiMenuBench : IBenchmark
         double total = 0;
         for (var f = 0; f < 600; f++)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            DesktopWindow.BeginFrame(Color.black);
             var started = Stopwatch.GetTimestamp();
             overlay.Draw();
             if (f >= 100) total += Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000;
-            Raylib.EndDrawing();
+            DesktopWindow.EndFrame();
         }
         return total / 500;
     }

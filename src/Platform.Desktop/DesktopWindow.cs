@@ -57,7 +57,9 @@ public sealed class DesktopWindow : IDisposable
             if (attempt > 0)
             {
                 Raylib.CloseWindow();
+#pragma warning disable RS0030 // before the first frame: nothing is drawn yet for the wait to block
                 Thread.Sleep(250);
+#pragma warning restore RS0030
             }
             Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (Raylib.IsWindowReady()) return true;
@@ -97,6 +99,18 @@ public sealed class DesktopWindow : IDisposable
         _targetFrameRate = framesPerSecond;
         Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
     }
+
+    /// <summary>Starts drawing a frame, cleared to <paramref name="background"/>; for tools that draw without the host's loop.</summary>
+    public static void BeginFrame(Brinkrider.Platform.Rendering.Color background)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(ToByte(background.r), ToByte(background.g), ToByte(background.b), (byte)255));
+    }
+
+    /// <summary>Presents the frame begun by <see cref="BeginFrame"/>.</summary>
+    public static void EndFrame() => Raylib.EndDrawing();
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     /// <summary>Saves what has been drawn so far this frame as a PNG; call before the frame is presented.</summary>
     public static bool SaveScreenshot(string path)

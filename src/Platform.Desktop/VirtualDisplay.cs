@@ -78,7 +78,9 @@ public sealed class VirtualDisplay : IDisposable
         var previous = DisplayEnvironment.Current;
         DisplayEnvironment.Set(display);
         // The number can come before the server answers on its socket; a window opened too soon fails.
+#pragma warning disable RS0030 // tests and benchmarks only, before any window: the server is still coming up
         for (var wait = 0; wait < 100 && !server.HasExited && !DisplayCheck.IsAvailable(out _); wait++) Thread.Sleep(50);
+#pragma warning restore RS0030
         if (server.HasExited || !DisplayCheck.IsAvailable(out _))
         {
             Stop(server);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Game.Flow;
 
@@ -21,21 +22,23 @@ public sealed class LevelReplay(int level, int bike, InputRecording input)
     public void Save(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var temporary = path + ".tmp";
-        using (var writer = new StreamWriter(temporary))
+        TextFile.Replace(path, writer =>
         {
             writer.WriteLine(Header);
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike}"));
             input.Write(writer);
-        }
-        File.Move(temporary, path, overwrite: true);
+        });
     }
 
     /// <summary>Reads a saved replay; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static LevelReplay Load(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        using var reader = new StreamReader(path);
+        return TextFile.Read(path, reader => Read(reader, path));
+    }
+
+    private static LevelReplay Read(TextReader reader, string path)
+    {
         if (reader.ReadLine() != Header) throw new FormatException($"{path}: not a replay (or written by a newer version)");
         var words = (reader.ReadLine() ?? string.Empty).Split(' ');
         if (words.Length != 4 || words[0] != "level" || words[2] != "bike"

@@ -31,6 +31,9 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         this.pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
     }
 
+    /// <summary>An overlay that draws every picture as plain white, for measuring the widgets alone.</summary>
+    public static UiOverlay WithPlainPictures() => new(_ => Raylib_cs.Rlgl.GetTextureIdDefault());
+
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
