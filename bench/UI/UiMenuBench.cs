@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Desktop;
 using Brinkrider.Platform.Desktop.UI;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.UI;
-using Brinkrider.Platform.Desktop;
 using Color = Brinkrider.Platform.Rendering.Color;
 using Image = Brinkrider.Platform.UI.Image;
 using Transform = Brinkrider.Platform.Core.Transform;

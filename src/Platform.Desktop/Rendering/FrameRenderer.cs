@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brinkrider.Platform.Rendering;
 using Raylib_cs;
+using Color = Brinkrider.Platform.Rendering.Color;
 using Material = Brinkrider.Platform.Rendering.Material;
 using Mesh = Brinkrider.Platform.Rendering.Mesh;
-using Color = Brinkrider.Platform.Rendering.Color;
 
 namespace Brinkrider.Platform.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using Brinkrider.Platform.Core;
 using System.Numerics;
+using Brinkrider.Platform.Core;
 
 namespace Brinkrider.Platform.UI;
 

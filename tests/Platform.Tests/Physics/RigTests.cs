@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brinkrider.PhysicsProbe;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
-using Brinkrider.PhysicsProbe;
 
 namespace Brinkrider.Platform.Tests.Physics;
 

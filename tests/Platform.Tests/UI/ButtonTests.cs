@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Rendering;
-using Brinkrider.Platform.UI;
 using Brinkrider.Platform.Timing;
+using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Platform.Tests.UI;
 
