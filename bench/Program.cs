@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Brinkrider.Bench;
 
 /// <summary>Runs the benchmarks named on the command line, or all of them; lists them with --list.</summary>

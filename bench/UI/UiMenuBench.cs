@@ -5,7 +5,6 @@ using Brinkrider.Platform.Desktop;
 using Brinkrider.Platform.Desktop.UI;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
-using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.UI;
 using Color = Brinkrider.Platform.Rendering.Color;
 using Image = Brinkrider.Platform.UI.Image;

@@ -5,7 +5,6 @@ using Brinkrider.Game.Hazards;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;

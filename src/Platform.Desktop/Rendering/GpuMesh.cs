@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinkrider.Platform.Rendering;
 using Raylib_cs;
 using Color = Brinkrider.Platform.Rendering.Color;
 using Mesh = Brinkrider.Platform.Rendering.Mesh;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 

@@ -16,7 +16,7 @@ public sealed class Animation : Behaviour
     [NonSerialized] private bool statesBuilt;
     [NonSerialized] private AnimationSystem? system;
 
-    /// <summary>The default clip: what <see cref="Play()"/> plays and what plays by itself when enabled.</summary>
+    /// <summary>The default clip: what <see cref="Play(PlayMode)"/> plays and what plays by itself when enabled.</summary>
     public AnimationClip? clip;
 
     /// <summary>Every clip the player knows, besides the default one.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinkrider.Platform.Physics.Simulation;
 using Jitter2.Collision.Shapes;
 
 namespace Brinkrider.Platform.Physics;

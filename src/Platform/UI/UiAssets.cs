@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes.Loading;

@@ -1,7 +1,6 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Storage;
-using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Tests.Flow;
 

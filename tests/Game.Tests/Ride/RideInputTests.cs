@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Ride;
 

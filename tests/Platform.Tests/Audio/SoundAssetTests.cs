@@ -1,5 +1,4 @@
 using Brinkrider.Platform.Audio;
-using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Tests.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brinkrider.PhysicsProbe;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 
 namespace Brinkrider.Platform.Tests.Physics;
 

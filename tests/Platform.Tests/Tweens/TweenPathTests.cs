@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Tweens;
 
 namespace Brinkrider.Platform.Tests.Tweens;

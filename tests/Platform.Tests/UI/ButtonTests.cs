@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
