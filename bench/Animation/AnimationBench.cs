@@ -75,8 +75,7 @@ internal sealed class AnimationBench : IBenchmark
             batches[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000 / FramesPerBatch;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(batches);
-        output.WriteLine($"animation pass, {Rigs} rigs of {Bones} bones: median {batches[Batches / 2]:F1} µs, best {batches[0]:F1} µs, worst {batches[^1]:F1} µs per frame (target < 200 µs)");
+        output.WriteLine($"animation pass, {Rigs} rigs of {Bones} bones: {new Spread(batches).Describe("µs")} per frame (target < 200 µs)");
         output.WriteLine($"allocated per pass: {(double)allocated / (Batches * FramesPerBatch):F1} bytes (target 0)");
     }
 

@@ -43,9 +43,9 @@ internal sealed class MixerBench : IBenchmark
             batches[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000 / BlocksPerBatch;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(batches);
+        var spread = new Spread(batches);
         double budget = Block * 1e6 / MixingAudioDevice.OutputRate;
-        output.WriteLine($"mix of {Voices} voices with reverb, per {Block}-frame block: median {batches[Batches / 2]:F1} µs, best {batches[0]:F1} µs, worst {batches[^1]:F1} µs ({100 * batches[Batches / 2] / budget:F2} % of the {budget:F0} µs the block lasts)");
+        output.WriteLine($"mix of {Voices} voices with reverb, per {Block}-frame block: {spread.Describe("µs")} ({100 * spread.Median / budget:F2} % of the {budget:F0} µs the block lasts)");
         output.WriteLine($"allocated per block: {(double)allocated / (Batches * BlocksPerBatch):F1} bytes (target 0)");
     }
 }

@@ -23,20 +23,20 @@ internal sealed class LevelBench : IBenchmark
     public void Run(TextWriter output)
     {
         var cold = FirstLoad();
-        var fresh = Sorted(FreshRuns, FirstLoad);
+        var fresh = Times(FreshRuns, FirstLoad);
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
         LevelStart.Choose(1, 1);
         Load(runtime);
-        var reloads = Sorted(Reloads, () => Load(runtime));
-        Sorted(Restarts, () => RestartFromCheckpoint(runtime));
-        var restarts = Sorted(Restarts, () => RestartFromCheckpoint(runtime));
+        var reloads = Times(Reloads, () => Load(runtime));
+        Times(Restarts, () => RestartFromCheckpoint(runtime));
+        var restarts = Times(Restarts, () => RestartFromCheckpoint(runtime));
 
         output.WriteLine("level1 load, to the first frame (target < 100 ms)");
         output.WriteLine($"  first of the process (code not compiled yet): {cold:F1} ms");
-        output.WriteLine($"  first of a new run, {FreshRuns} runs: {Spread(fresh)}");
-        output.WriteLine($"  reload within a run, {Reloads} loads: {Spread(reloads)}");
+        output.WriteLine($"  first of a new run, {FreshRuns} runs: {fresh.DescribeWithNineInTen("ms")}");
+        output.WriteLine($"  reload within a run, {Reloads} loads: {reloads.DescribeWithNineInTen("ms")}");
         output.WriteLine("restart from the checkpoint after a crash, to the next frame (target < 50 ms)");
-        output.WriteLine($"  {Restarts} restarts after {Restarts} to settle: {Spread(restarts)}");
+        output.WriteLine($"  {Restarts} restarts after {Restarts} to settle: {restarts.DescribeWithNineInTen("ms")}");
     }
 
     private static double FirstLoad()
@@ -64,14 +64,5 @@ internal sealed class LevelBench : IBenchmark
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    private static double[] Sorted(int count, Func<double> run)
-    {
-        var times = new double[count];
-        for (var i = 0; i < count; i++) times[i] = run();
-        Array.Sort(times);
-        return times;
-    }
-
-    private static string Spread(double[] sorted) =>
-        $"median {sorted[sorted.Length / 2]:F1} ms, best {sorted[0]:F1} ms, 9 in 10 under {sorted[sorted.Length * 9 / 10]:F1} ms, worst {sorted[^1]:F1} ms";
+    private static Spread Times(int count, Func<double> run) => new(Enumerable.Range(0, count).Select(_ => run()).ToList());
 }

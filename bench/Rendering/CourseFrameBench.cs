@@ -55,9 +55,9 @@ internal sealed class CourseFrameBench : IBenchmark
             output.WriteLine($"the run ended: {code}");
             return;
         }
-        var times = clock.FrameMilliseconds.Skip(WarmUpFrames).Order().ToArray();
-        var median = times[times.Length / 2];
-        var p99 = times[(int)(times.Length * 0.99)];
+        var times = new Spread(clock.FrameMilliseconds.Skip(WarmUpFrames));
+        var median = times.Median;
+        var p99 = times.Under(0.99);
         output.WriteLine($"objects drawn: {renderers} renderers, {stats!.Instances} instances, {stats.Particles} particles");
         output.WriteLine($"draw calls: {stats.DrawCalls} (+{stats.ShadowDrawCalls} shadow), triangles: {stats.Triangles} (+{stats.ShadowTriangles} shadow)");
         output.WriteLine($"frame: median {median:0.00} ms ({1000 / median:0} fps), 99th percentile {p99:0.00} ms");

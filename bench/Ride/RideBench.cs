@@ -34,9 +34,8 @@ internal sealed class RideBench : IBenchmark
             allocated += ride.Allocated;
             frames += ride.Frames;
         }
-        frameMicros.Sort();
         output.WriteLine($"rides: {Rides} of {RideSeconds} s of real time each (time scale 0.8 from the rider, 0.45 in slow motion)");
-        output.WriteLine($"frame at 60 fps, physics included: median {frameMicros[Rides / 2]:F1} µs (best {frameMicros[0]:F1}, worst {frameMicros[^1]:F1}; target < 100 µs)");
+        output.WriteLine($"frame at 60 fps, physics included: {new Spread(frameMicros).Describe("µs")} (target < 100 µs)");
         output.WriteLine($"ride simulated per second of wall time on one core: {gameSeconds / wallSeconds:F0} s (target >= 250)");
         output.WriteLine($"allocated per frame: {(double)allocated / frames:F0} bytes");
     }

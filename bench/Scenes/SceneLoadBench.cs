@@ -22,7 +22,7 @@ internal sealed class SceneLoadBench : IBenchmark
     {
         using var scene = new BenchScene();
         using var runtime = scene.Start();
-        var first = Time(runtime, 1)[0];
+        var first = Time(runtime, 1).Best;
         var objects = 0;
         foreach (var root in Platform.Scenes.SceneManager.GetActiveScene().GetRootGameObjects()) objects += 1 + root.transform.childCount;
         var spinners = EngineObject.FindObjectsOfType<BenchSpinner>().Length;
@@ -35,13 +35,13 @@ internal sealed class SceneLoadBench : IBenchmark
         var collections = Enumerable.Range(0, 3).Select(g => $"{(GC.CollectionCount(g) - collectionsBefore[g]) / (double)SteadyLoads:F2}");
         output.WriteLine($"objects: {objects}, behaviours: {spinners}, updating: {runtime.UpdatingBehaviourCount} (target for every load < 50 ms)");
         output.WriteLine($"first load (cold): {first:F1} ms");
-        output.WriteLine($"next {EarlyLoads} loads: {Spread(early)}");
-        output.WriteLine($"settled, {SteadyLoads} loads: {Spread(steady)}");
+        output.WriteLine($"next {EarlyLoads} loads: {early.DescribeWithNineInTen("ms")}");
+        output.WriteLine($"settled, {SteadyLoads} loads: {steady.DescribeWithNineInTen("ms")}");
         output.WriteLine($"allocated per load: {allocated / 1024.0 / 1024.0:F1} MB; collections per load, generations 0/1/2: {string.Join(" / ", collections)}");
     }
 
-    /// <summary>Milliseconds of each of <paramref name="loads"/> loads, sorted.</summary>
-    private static double[] Time(Runtime runtime, int loads)
+    /// <summary>Milliseconds of each of <paramref name="loads"/> loads.</summary>
+    private static Spread Time(Runtime runtime, int loads)
     {
         var times = new double[loads];
         for (var i = 0; i < loads; i++)
@@ -50,10 +50,6 @@ internal sealed class SceneLoadBench : IBenchmark
             runtime.LoadScene(BenchScene.SceneName);
             times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
-        Array.Sort(times);
-        return times;
+        return new Spread(times);
     }
-
-    private static string Spread(double[] sorted) =>
-        $"median {sorted[sorted.Length / 2]:F1} ms, best {sorted[0]:F1} ms, 9 in 10 under {sorted[sorted.Length * 9 / 10]:F1} ms, worst {sorted[^1]:F1} ms";
 }

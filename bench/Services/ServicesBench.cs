@@ -53,10 +53,10 @@ internal sealed class ServicesBench : IBenchmark
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
+            var spread = new Spread(times);
             var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
             output.WriteLine($"frames: {frames}, events dropped so far: {client.droppedCount}, waiting: {client.pendingCount}");
-            output.WriteLine($"frame median: {times[frames / 2]:F1} µs, 99th percentile: {times[frames * 99 / 100]:F1} µs, worst: {times[^1]:F1} µs");
+            output.WriteLine($"frame median: {spread.Median:F1} µs, 99th percentile: {spread.Under(0.99):F1} µs, worst: {spread.Worst:F1} µs");
             output.WriteLine($"main-thread allocations per frame: {(double)allocated / frames:F0} bytes");
         }
         finally

@@ -35,7 +35,6 @@ internal sealed class TweenBench : IBenchmark
             batches[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000 / FramesPerBatch;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(batches);
 
         var frameBefore = GC.GetAllocatedBytesForCurrentThread();
         var frameStarted = Stopwatch.GetTimestamp();
@@ -44,7 +43,7 @@ internal sealed class TweenBench : IBenchmark
         var frameAllocated = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
 
         output.WriteLine($"tweens alive: {service.count} (of {Tweens} requested)");
-        output.WriteLine($"tween pass: median {batches[Batches / 2]:F1} µs, best {batches[0]:F1} µs, worst {batches[^1]:F1} µs per frame (target < 1000 µs)");
+        output.WriteLine($"tween pass: {new Spread(batches).Describe("µs")} per frame (target < 1000 µs)");
         output.WriteLine($"allocated per tween pass: {(double)allocated / (Batches * FramesPerBatch):F1} bytes (target 0)");
         output.WriteLine($"whole headless frame with them: {frameTime.TotalMilliseconds * 1000 / FramesPerBatch:F1} µs, {(double)frameAllocated / FramesPerBatch:F1} bytes allocated");
     }
