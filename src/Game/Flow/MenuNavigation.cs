@@ -98,8 +98,9 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>Presses a button the way the pointer would: its click bindings, or a store button's click.</summary>
     public static void Use(GameObject item)
     {
-        if (item.GetComponent<Button>() is { } button) button.Press();
-        else if (item.GetComponent<TovenryButtonListener>() is { } listener && listener.isActiveAndEnabled) listener.OnButtonClicked();
+        // A store button's own click comes first: its widget may carry a plain button only for the hover tint.
+        if (item.GetComponent<TovenryButtonListener>() is { } listener && listener is not TovenryButtonResponder) listener.OnButtonClicked();
+        else if (item.GetComponent<Button>() is { } button) button.Press();
     }
 
     private int OpenLayer()
