@@ -67,6 +67,8 @@ public sealed class BikeSelection : Behaviour
     protected override void Awake()
     {
         instance = this;
+        // Opened straight (not through the main menu), the screen still needs the advert handler for its videos.
+        GameEssentialLoader.LoadIfMissing();
         rewarsdOfPlayer = "rewarsdOfPlayer_";
         remainingNumOfRewards = new int[N];
         if (rewardAlert) rewardAlert!.SetActive(false);

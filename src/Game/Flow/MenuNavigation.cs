@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Services;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Flow;
@@ -55,6 +56,8 @@ public sealed class MenuNavigation : Behaviour
             lastMouse = Input.mousePosition;
             keysInUse = false;
         }
+        // A full-screen advert over the menu takes the keys itself.
+        if (FindObjectOfType<HouseRewardedView>() || FindObjectOfType<HouseInterstitialView>()) return;
         var candidates = Candidates();
         if (focused is null || !candidates.Contains(focused)) focused = Nearest(candidates, lastFocusAt) ?? (candidates.Contains(firstFocus!) ? firstFocus : candidates.FirstOrDefault());
         if (StickOrArrow() is { } direction) Move(direction, candidates);
@@ -64,8 +67,17 @@ public sealed class MenuNavigation : Behaviour
         ShowFrame();
     }
 
+    // The controller's pad arrives as buttons 12 to 15: up, right, down, left.
+    private static readonly (KeyCode Key, Vector2 Direction)[] PadArrows =
+    [
+        (KeyCode.JoystickButton12, Vector2.UnitY), (KeyCode.JoystickButton13, Vector2.UnitX),
+        (KeyCode.JoystickButton14, -Vector2.UnitY), (KeyCode.JoystickButton15, -Vector2.UnitX),
+    ];
+
     private Vector2? StickOrArrow()
     {
+        foreach (var (key, direction) in PadArrows)
+            if (Input.GetKeyDown(key)) return direction;
         var stick = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
         var was = lastStick;
         lastStick = stick;
