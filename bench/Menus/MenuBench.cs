@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brinkrider.Game;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
@@ -22,6 +23,8 @@ internal sealed class MenuBench : IBenchmark
 
     public void Run(TextWriter output)
     {
+        // Scene files name the game's behaviours; the game's code registers them when it is first used.
+        GameSetup.Prepare();
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
         output.WriteLine($"menu scene load, to the end of its first frame (target < 100 ms after the first); headless frame (target < 500 µs)");
         foreach (var scene in Screens)
@@ -31,8 +34,11 @@ internal sealed class MenuBench : IBenchmark
             for (var i = 0; i < Loads; i++) loads[i] = Load(runtime, scene);
             Array.Sort(loads);
             var frame = FrameMicroseconds(runtime);
-            output.WriteLine($"  {scene,-14} first {first,6:F1} ms; reload median {loads[Loads / 2]:F1} ms, worst {loads[^1]:F1} ms; frame {frame:F0} µs");
+            output.WriteLine($"  {scene,-14} first of the process {first,6:F1} ms; reload median {loads[Loads / 2]:F1} ms, worst {loads[^1]:F1} ms; frame {frame:F0} µs");
         }
+        // With the code compiled, what a new run pays for each screen's first visit (its pictures, its objects).
+        using var fresh = Runtime.CreateHeadless(new RuntimeOptions());
+        foreach (var scene in Screens) output.WriteLine($"  {scene,-14} first of a new run {Load(fresh, scene),6:F1} ms");
     }
 
     private static double Load(Runtime runtime, string scene)
