@@ -188,6 +188,5 @@ public sealed class MenuNavigation : Behaviour
         focusFrame.offsetMin = new Vector2(-8f, -8f);
         focusFrame.offsetMax = new Vector2(8f, 8f);
         focusFrame.localScale = Vector3.One;
-        focusFrame.localPosition = Vector3.Zero;
     }
 }
