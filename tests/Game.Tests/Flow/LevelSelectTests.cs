@@ -137,4 +137,24 @@ public sealed class LevelSelectTests
     }
 
     private static string? Picture(string level) => MenuRoad.Find(level).GetComponent<Image>()!.sprite?.name;
+
+    [Fact]
+    public void AFingerMovesTheStripByTwoThirdsOfItsWayAndLiftingItSnaps()
+    {
+        using var road = new MenuRoad(SceneRoutes.AreaScene);
+        Strip.mobile = true;
+        var touch = road.Runtime.GetModule<InputModule>()!.Script;
+        var from = new Vector2(1100f, 360f);
+        touch.TouchDown(0, from);
+        road.Runtime.RunFrames(1);
+        touch.TouchMove(0, from + new Vector2(-300f, 0f));
+        road.Runtime.RunFrames(1);
+        Assert.Equal(-200f, StripX, 2);
+        touch.TouchMove(0, from + new Vector2(-900f, 0f));
+        road.Runtime.RunFrames(1);
+        touch.TouchUp(0);
+        road.Runtime.RunFor(1.0);
+        Assert.Equal(-1024f, StripX, 3);
+        Assert.True(Strip.getIsSetArranged());
+    }
 }
