@@ -26,8 +26,8 @@ internal static class CommandLine
             options = arg switch
             {
                 "--scene" => options with { Scene = Value() },
-                "--level" => options with { Level = Whole(arg, Value(), 1, MaxLevel) },
-                "--bike" => options with { Bike = Whole(arg, Value(), 1, 99) },
+                "--level" => options with { Level = Whole(arg, Value(), 1, MaxLevel), RidesLevel = true },
+                "--bike" => options with { Bike = Whole(arg, Value(), 1, 99), RidesLevel = true },
                 "--phone" => options with { Phone = true },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Whole(arg, Value(), 1, int.MaxValue) },

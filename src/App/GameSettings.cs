@@ -35,6 +35,12 @@ internal sealed record GameSettings
     /// <summary>The promotion server's base address; empty shows no promotions.</summary>
     public string PromotionServer { get; init; } = "";
 
+    /// <summary>The maker's page of games, opened by the more-games button; only an http or https address is ever opened.</summary>
+    public string MoreAppsAddress { get; init; } = new StoreLinkSettings().moreAppsAddress;
+
+    /// <summary>The game's own store page, opened by the rate button; only an http or https address is ever opened.</summary>
+    public string RateUsAddress { get; init; } = new StoreLinkSettings().rateUsAddress;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -105,6 +111,7 @@ internal sealed record GameSettings
         ArgumentNullException.ThrowIfNull(options);
         options.Advertising = new AdvertisingSettings { provider = AdProvider, applicationId = AdApplicationId };
         options.Analytics = new AnalyticsSettings { endpoint = AnalyticsEndpoint.Length > 0 ? AnalyticsEndpoint : null };
+        options.StoreLinks = new StoreLinkSettings { moreAppsAddress = MoreAppsAddress, rateUsAddress = RateUsAddress };
     }
 
     private static bool IsWebAddress(string text) =>

@@ -30,7 +30,7 @@ internal sealed class InputSetup
         var script = options.InputScript is { } text ? ParseScript(text) : null;
         var replay = options.ReplayFile is { } file ? LoadReplay(file) : null;
         // A replayed ride is of its own level and bike, whatever else the command line chose.
-        if (replay is not null) options = options with { Scene = null, Level = replay.level, Bike = replay.bike };
+        if (replay is not null) options = options with { Scene = null, Level = replay.level, Bike = replay.bike, RidesLevel = true };
         var recorder = options.RecordFile is not null ? new InputRecorder(replay?.input.usualFrameSeconds ?? usualFrameSeconds) : null;
         return new InputSetup(script, replay, recorder, options);
     }

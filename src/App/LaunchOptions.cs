@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
     /// <summary>Level to ride, 1..30.</summary>
     public int Level { get; init; } = 1;
 
+    /// <summary>True when a level was asked for (a level, a bike or a replay): the game starts riding, not in the main menu.</summary>
+    public bool RidesLevel { get; init; }
+
     /// <summary>Bike to ride, counted from 1 as the bike selects show them.</summary>
     public int Bike { get; init; } = 1;
 

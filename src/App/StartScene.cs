@@ -5,10 +5,11 @@ using Brinkrider.Platform.Scenes;
 
 namespace Brinkrider.App;
 
-/// <summary>Opens the scene the command line asked for: a named scene, or a level with a bike chosen.</summary>
+/// <summary>Opens the scene the command line asked for: a named scene, a level with a bike chosen, or else the main menu.</summary>
 internal static class StartScene
 {
-    public static string NameFor(LaunchOptions options) => options.Scene ?? LevelStart.SceneName(options.Level);
+    public static string NameFor(LaunchOptions options) =>
+        options.Scene ?? (options.RidesLevel ? LevelStart.SceneName(options.Level) : SceneRoutes.FirstScene);
 
     /// <summary>Opens the first scene; a missing or broken one is reported in one line and nothing runs.</summary>
     public static bool TryOpen(Runtime runtime, LaunchOptions options, TextWriter errors)
@@ -19,7 +20,7 @@ internal static class StartScene
         {
             // Entering a level straight from the command line makes the choices the menus would have made.
             ProgressStore.InitialiseLevelTable();
-            if (options.Scene is null) LevelStart.Choose(options.Level, options.Bike);
+            if (options.Scene is null && options.RidesLevel) LevelStart.Choose(options.Level, options.Bike);
             runtime.LoadScene(NameFor(options));
             return true;
         }

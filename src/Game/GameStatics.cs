@@ -48,5 +48,6 @@ internal static class GameStatics
         SoundSetting.ResetSwitch();
         GameManager.ResetStatics();
         BodyTrigger.ResetStatics();
+        Services.TovenryButtonListener.ResetStatics();
     }
 }

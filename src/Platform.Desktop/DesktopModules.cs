@@ -18,5 +18,6 @@ internal static class DesktopModules
         yield return scene;
         yield return new UiOverlay(scene.Picture);
         yield return new FrameStatsOverlay(scene, options.ShowFrameStats);
+        yield return new SystemBrowser();
     }
 }

@@ -13,17 +13,21 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Level = 7, Bike = 3, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
+                Level = 7, Bike = 3, RidesLevel = true, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
                 RecordFile = "r.rec", ScreenshotFile = "s.png", PrintState = true, DataFolder = "d", NoAds = true,
             },
             options);
     }
 
-    [Fact]
-    public void NoArgumentsRideTheFirstLevelOnTheFirstBike()
+    [Theory]
+    [InlineData("FirstScene")]
+    [InlineData("level1", "--bike", "2")]
+    [InlineData("level3", "--level", "3")]
+    [InlineData("level4", "--level", "4", "--bike", "2")]
+    [InlineData("HelpScene", "--scene", "HelpScene")]
+    public void NoArgumentsOpenTheMainMenuAndALevelOrBikeStartsRiding(string scene, params string[] args)
     {
-        var options = CommandLine.Parse([]);
-        Assert.Equal((1, 1, "level1"), (options.Level, options.Bike, StartScene.NameFor(options)));
+        Assert.Equal(scene, StartScene.NameFor(CommandLine.Parse(args)));
     }
 
     [Theory]

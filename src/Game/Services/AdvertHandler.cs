@@ -34,7 +34,7 @@ public sealed class AdvertHandler : Behaviour
     /// <summary>Ad unit of the interstitial; from the settings when empty.</summary>
     public string instertialAdId = "";
 
-    /// <summary>Ad unit of a rewarded video; from the settings when empty. No rewarded advert is made.</summary>
+    /// <summary>Ad unit of a rewarded video; from the settings when empty.</summary>
     public string rewardVideoId = "";
 
     public BannerPos bannerPos = BannerPos.LowerCenter;
@@ -56,7 +56,7 @@ public sealed class AdvertHandler : Behaviour
     /// <summary>Raised when an interstitial closes, or at once when one is asked for and none exists.</summary>
     public static Notification OnInterstatialAdClosed = new();
 
-    /// <summary>Raised by a rewarded-video provider when its video closes (none exists in this game).</summary>
+    /// <summary>Raised when a rewarded video closes; the bridge's <see cref="QuorBridge.rewardVideoStatus"/> says whether it earned its reward.</summary>
     public static Notification OnRewardVideoClosed = new();
 
     private bool isDuplicate;
@@ -102,6 +102,7 @@ public sealed class AdvertHandler : Behaviour
             bannerView.leavingApplication.Add(OnBannerAdLeavingApplication);
         }
         QuorBridge.OnLaunchAdInterstitial.Add(ShowInstertialAd);
+        QuorBridge.OnLaunchRewardVideoAd.Add(ShowRewardVideoAd);
     }
 
     protected override void Update()
@@ -120,6 +121,7 @@ public sealed class AdvertHandler : Behaviour
     {
         if (isDuplicate || instance != this) return;
         QuorBridge.OnLaunchAdInterstitial.Remove(ShowInstertialAd);
+        QuorBridge.OnLaunchRewardVideoAd.Remove(ShowRewardVideoAd);
         instance = null;
     }
 
@@ -164,6 +166,19 @@ public sealed class AdvertHandler : Behaviour
         Log.Debug($"AdvertHandler: interstitial requested ({interstitial?.state.ToString() ?? "none"})");
         if (interstitial is not null) interstitial.Show();
         else OnInterstatialAdClosed.Raise();
+    }
+
+    /// <summary>The bridge's rewarded-video request: plays one, then reports on the bridge whether it earned its reward and raises <see cref="OnRewardVideoClosed"/>.</summary>
+    public void ShowRewardVideoAd()
+    {
+        QuorBridge.rewardvideoAdLaunched = true;
+        Adverts.ShowRewardedVideo(rewardVideoId, rewarded =>
+        {
+            QuorBridge.rewardvideoAdLaunched = false;
+            QuorBridge.rewardVideoStatus = rewarded ? QuorBridge.RewardVideoStatus.giveReward : QuorBridge.RewardVideoStatus.dontGiveReward;
+            Log.Debug($"AdvertHandler: rewarded video {rewardVideoId} closed, {(rewarded ? "reward earned" : "no reward")}");
+            OnRewardVideoClosed.Raise();
+        });
     }
 
     /// <summary>Attaches the five interstitial handlers to the current interstitial.</summary>

@@ -23,6 +23,7 @@ internal static class PlatformModules
         yield return new HttpModule();
         yield return new AdvertisingModule();
         yield return new AnalyticsModule();
+        yield return new BrowserModule();
     }
 
     /// <summary>The scene source of a run that was given none: the content folder's scene files.</summary>

@@ -49,6 +49,9 @@ public sealed class RuntimeOptions
     /// <summary>Analytics journal and endpoint; no endpoint unless set.</summary>
     public AnalyticsSettings Analytics { get; set; } = new();
 
+    /// <summary>Store pages opened by the game's store buttons.</summary>
+    public StoreLinkSettings StoreLinks { get; set; } = new();
+
     /// <summary>Device modules of a backend (window and renderer, audio, input), added after the platform's own.</summary>
     public IList<IRuntimeModule> Modules { get; } = [];
 }

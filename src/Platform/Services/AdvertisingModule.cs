@@ -84,6 +84,20 @@ public sealed class AdvertisingModule : IRuntimeModule
         return Track(ad, () => provider.CreateBanner(ad.adUnitId, size, placement, ad.listener));
     }
 
+    /// <summary>Plays a rewarded video; <paramref name="finished"/> hears once whether it earned its reward (not when the provider fails). Main thread.</summary>
+    public void ShowRewardedVideo(string adUnitId, Action<bool> finished)
+    {
+        ArgumentNullException.ThrowIfNull(finished);
+        var told = false;
+        void TellOnce(bool rewarded)
+        {
+            if (told) return;
+            told = true;
+            finished(rewarded);
+        }
+        Guard(() => provider.ShowRewardedVideo(adUnitId ?? string.Empty, TellOnce), "show a rewarded video");
+    }
+
     private double RealTime() => runtime?.Clock.realtimeSinceStartup ?? 0;
 
     private T Track<T>(T ad, Func<IAdUnit> create) where T : Advert

@@ -27,7 +27,7 @@ public sealed record AdvertisingSettings
     /// <summary>Ad unit identifier of the interstitial.</summary>
     public string interstitialAdUnitId { get; init; } = "house-interstitial";
 
-    /// <summary>Ad unit identifier of a rewarded video (no rewarded advert is shown yet).</summary>
+    /// <summary>Ad unit identifier of a rewarded video.</summary>
     public string rewardedAdUnitId { get; init; } = "house-rewarded";
 
     /// <summary>Real seconds before a banner whose load failed asks again.</summary>
@@ -35,6 +35,9 @@ public sealed record AdvertisingSettings
 
     /// <summary>Real seconds after a house interstitial opens before its close button can be used.</summary>
     public double houseCloseDelaySeconds { get; init; } = 2;
+
+    /// <summary>Real seconds a house rewarded video runs before it grants its reward.</summary>
+    public double houseRewardedSeconds { get; init; } = 5;
 
     /// <summary>Real seconds a house advert takes to load, as a network provider would (never zero: loads always finish on a later frame).</summary>
     public double houseLoadSeconds { get; init; } = 0.25;

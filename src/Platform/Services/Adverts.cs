@@ -20,4 +20,7 @@ public static class Adverts
     /// <summary>A new banner for the ad unit at a placement; call <see cref="Advert.Load"/> to fetch and show it.</summary>
     public static BannerAd CreateBanner(string adUnitId, BannerSize size, BannerPlacement placement) =>
         Module.CreateBanner(adUnitId, size, placement);
+
+    /// <summary>Plays a rewarded video for the ad unit; <paramref name="finished"/> hears whether it earned its reward.</summary>
+    public static void ShowRewardedVideo(string adUnitId, Action<bool> finished) => Module.ShowRewardedVideo(adUnitId, finished);
 }

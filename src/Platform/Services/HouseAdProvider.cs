@@ -12,6 +12,7 @@ public sealed class HouseAdProvider : IAdProvider
 {
     internal const string InterstitialKind = "interstitial";
     internal const string BannerKind = "banner";
+    internal const string RewardedKind = "rewarded";
 
     private readonly AdvertisingSettings settings;
 
@@ -37,6 +38,14 @@ public sealed class HouseAdProvider : IAdProvider
 
     public IAdUnit CreateBanner(string adUnitId, BannerSize size, BannerPlacement placement, IAdUnitListener listener) =>
         new HouseBannerUnit(this, size, placement, listener);
+
+    /// <summary>Opens the house video card at once (its words are read now, from the small ads file); it grants the reward when its countdown runs out.</summary>
+    public void ShowRewardedVideo(string adUnitId, Action<bool> finished)
+    {
+        var (creative, problem) = HouseCreativeFile.Read(adsFolder, RewardedKind);
+        if (creative is null) Logging.Log.Debug($"adverts: house video shown with plain words: {problem}");
+        HouseRewardedView.Open(creative ?? new HouseCreative { headline = "BRINKRIDER" }, settings.houseRewardedSeconds, finished);
+    }
 
     public void Shutdown() { }
 

@@ -19,6 +19,13 @@ public interface IAdProvider
     /// <summary>Makes the provider side of one banner for an ad unit, of a size at a screen placement; main thread.</summary>
     IAdUnit CreateBanner(string adUnitId, BannerSize size, BannerPlacement placement, IAdUnitListener listener);
 
+    /// <summary>
+    /// Plays a rewarded video for an ad unit, on the main thread; <paramref name="finished"/> is told, once, on
+    /// the main thread, whether it earned its reward. A provider without videos grants the reward at once, so a
+    /// player without adverts is never locked out of what videos unlock.
+    /// </summary>
+    void ShowRewardedVideo(string adUnitId, Action<bool> finished) => finished(true);
+
     /// <summary>At the end of the run, after every advert was released; main thread.</summary>
     void Shutdown();
 }

@@ -7,6 +7,13 @@ public sealed class Image : Graphic
 
     public ImageType type = ImageType.Simple;
 
+    /// <summary>The same as <see cref="type"/>, under the name scene files use ("type" names the component there).</summary>
+    public ImageType imageType
+    {
+        get => type;
+        set => type = value;
+    }
+
     public FillMethod fillMethod = FillMethod.Horizontal;
 
     /// <summary>With <see cref="ImageType.Filled"/>: the share shown, 0..1.</summary>

@@ -164,17 +164,16 @@ public sealed class LoadingAndPauseTests
     }
 
     [Theory]
-    [InlineData("GameplayCanvas/PauseMenu/HomeButton")]
-    [InlineData("GameplayCanvas/GameWinMenu/NextButton")]
-    public void AMenuSceneThatDoesNotExistYetLeavesTheLevelRunning(string button)
+    [InlineData("GameplayCanvas/PauseMenu/HomeButton", "FirstScene")]
+    [InlineData("GameplayCanvas/GameWinMenu/NextButton", "BikeSelection")]
+    public void HomeAndNextLevelLeaveTheLevelForTheirMenus(string button, string scene)
     {
         using var play = new LevelPlay();
         LevelPlay.Find(button).transform.parent!.gameObject.SetActive(true);
         LevelPlay.Click(button);
         play.Runtime.RunFrames(3);
-        Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
-        Assert.NotNull(GamePlayUIManager.instance);
-        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"), "no loading overlay stays over the level");
+        Assert.Equal(scene, Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

@@ -77,12 +77,12 @@ public sealed class SceneLoadingTests : IDisposable
         new GameObject("asker").AddComponent<AskUnknown>();
         runtime.RunFrames(1);
         Assert.Equal("level1", SceneManager.GetActiveScene().name);
-        Assert.True(runtime.Log.Contains(Logging.LogLevel.Error, "\"AreaScene\" does not exist"));
+        Assert.True(runtime.Log.Contains(Logging.LogLevel.Error, "\"NoSuchScene\" does not exist"));
     }
 
     private sealed class AskUnknown : Behaviour
     {
-        protected internal override void Update() => SceneManager.LoadScene("AreaScene");
+        protected internal override void Update() => SceneManager.LoadScene("NoSuchScene");
     }
 
     [Fact]

@@ -54,6 +54,7 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
         type = Nullable.GetUnderlyingType(type) ?? type;
         // An asset is named; a JSON object instead writes one inline, for this field alone.
         if (assets.IsAssetType(type) && value.ValueKind != JsonValueKind.Object) return Asset(value, type, where);
+        if (type == typeof(object) && Loose(value) is { } loose) return new ConstantPlan(loose);
         if (typeof(EngineObject).IsAssignableFrom(type) || type == typeof(object)) return Reference(value, type, where, scope);
         if (type.IsEnum) return new ConstantPlan(Enum(value, type, where));
         if (type.IsArray && type.GetArrayRank() == 1) return Items(value, type, type.GetElementType()!, where, scope);
@@ -61,6 +62,17 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
         if (Simple(value, type, where) is { } simple) return new ConstantPlan(simple);
         return Record(value, type, where, scope);
     }
+
+    // A field of any type (a widget binding's argument) takes a plain number, flag or text as it stands;
+    // text that looks like a reference is still read as one.
+    private static object? Loose(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => value.TryGetInt64(out var whole) ? whole : value.GetDouble(),
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        JsonValueKind.String when value.GetString() is { } text && !text.StartsWith('#') && !text.StartsWith(PrefabPrefix, StringComparison.Ordinal) => text,
+        _ => null,
+    };
 
     private static object? Simple(JsonElement value, Type type, Where where)
     {
