@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Tweens;
 

@@ -1,5 +1,4 @@
 using Brinkrider.Game.Flow;
-using Brinkrider.Game.Services;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
