@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Pickups;
+using Brinkrider.Game.Hazards.Props;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
@@ -48,5 +50,9 @@ internal static class GameStatics
         SoundSetting.ResetSwitch();
         GameManager.ResetStatics();
         BodyTrigger.ResetStatics();
+        CoinManager.ResetDropFlag();
+        PickupSwitches.Reset();
+        BoxSpawnPointnewww.ResetRequests();
+        LiveObject.ResetInstance();
     }
 }
