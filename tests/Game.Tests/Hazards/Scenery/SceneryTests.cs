@@ -139,4 +139,32 @@ public sealed class SceneryTests
         Assert.Equal(edge, view.transform.position.X);
         Assert.Equal(3f, view.transform.position.Y);
     }
+
+    [Fact]
+    public void BirdsOfTheShowcaseFlocksPickTheirMovesAtRandomEachTimeTheyComeBackToChoose()
+    {
+        using var run = new HazardRun();
+        Brinkrider.Game.Flow.LevelStart.Choose(3, 1);
+        run.Runtime.LoadScene("HazardYard3");
+        run.Runtime.RunFrames(2);
+        var birds = EngineObject.FindObjectsOfType<Bird>();
+        Assert.Equal(12, birds.Length);
+
+        var moves = new HashSet<int>();
+        var choices = 0;
+        for (var frame = 0; frame < 1200; frame++)
+        {
+            run.Runtime.RunFrames(1);
+            foreach (var bird in birds)
+            {
+                var move = bird.anim.GetInteger(Bird.MoveParameter);
+                Assert.InRange(move, 0, bird.animCount);
+                moves.Add(move);
+                if (bird.anim.GetCurrentAnimatorStateInfo(0).IsTag(Bird.ChooseStateTag)) choices++;
+            }
+        }
+        Assert.Equal([0, 1, 2], moves.Order());
+        Assert.True(choices > 0, "the birds pass through the state that chooses");
+    }
 }
+
