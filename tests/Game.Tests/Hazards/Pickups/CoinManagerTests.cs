@@ -26,11 +26,13 @@ public sealed class CoinManagerTests
     }
 
     [Theory]
-    [InlineData(25)]
-    [InlineData(0)]
-    public void ACoinTouchedByTwoBikeCollidersInOneStepCountsOnceWithItsScoreAndSound(int coinScore)
+    [InlineData(0, 25)]
+    [InlineData(1, 0)]
+    [InlineData(2, 10)]
+    [InlineData(3, 10)]
+    public void EveryBikeCountsACoinTouchedByTwoOfItsCollidersInOneStepOnceWithItsScoreAndSound(int bike, int coinScore)
     {
-        using var lab = new RideLabRun();
+        using var lab = new RideLabRun(bike);
         Collector.CoinScore = coinScore;
         var second = Collector.gameObject.AddComponent<BoxCollider>();
         second.isTrigger = true;
