@@ -3,6 +3,7 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
 using Brinkrider.Game.Hazards.Props;
 using Brinkrider.Game.Ride;
+using Brinkrider.Game.Tests.Flow;
 using Brinkrider.Game.Tests.Ride;
 using Brinkrider.Platform.Core;
 
@@ -20,6 +21,16 @@ public sealed class PropsTests
         prop.destroyEffect = HazardRun.Effect("splinters");
         prop.destroyEffect.SetActive(false);
         return prop;
+    }
+
+    private static BoxSpawnPoint SpawnPoint(Vector3 box, Vector3 at)
+    {
+        var point = new GameObject("spawn point").AddComponent<BoxSpawnPoint>();
+        point.Box = new GameObject("box").transform;
+        point.Box.position = box;
+        point.boxSpawnPoint = new GameObject("point").transform;
+        point.boxSpawnPoint.position = at;
+        return point;
     }
 
     [Fact]
@@ -94,17 +105,8 @@ public sealed class PropsTests
     public void TheSpawnPointThatSeesARespawnRequestFirstHidesItsBoxAtItsPointAndTakesTheRequest()
     {
         using var run = new HazardRun();
-        BoxSpawnPoint Point(float x)
-        {
-            var point = new GameObject("spawn point").AddComponent<BoxSpawnPoint>();
-            point.Box = new GameObject("box").transform;
-            point.Box.position = new Vector3(x, 30f, 0f);
-            point.boxSpawnPoint = new GameObject("point").transform;
-            point.boxSpawnPoint.position = new Vector3(x, 2f, 0f);
-            return point;
-        }
-        var first = Point(10f);
-        var second = Point(20f);
+        var first = SpawnPoint(new Vector3(10f, 30f, 0f), new Vector3(10f, 2f, 0f));
+        var second = SpawnPoint(new Vector3(20f, 30f, 0f), new Vector3(20f, 2f, 0f));
         run.Runtime.RunFrames(2);
         Assert.True(first.Box.gameObject.activeSelf);
 
@@ -230,5 +232,23 @@ public sealed class PropsTests
         Dropper();
         run.Runtime.RunFrames(2);
         Assert.Equal(1, Count("box"));
+    }
+
+    [Fact]
+    public void AContinueFromTheCheckpointAfterACrashPutsTheBoxBack()
+    {
+        using var play = new LevelPlay();
+        var point = SpawnPoint(new Vector3(80f, 12f, 0f), new Vector3(40f, 2f, 0f));
+        var deadly = LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        play.Runtime.RunFor(4);
+        deadly.SetActive(false);
+        Assert.Equal(new Vector3(80f, 12f, 0f), point.Box.position);
+
+        LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
+        play.Runtime.RunFrames(2);
+
+        Assert.False(BoxSpawnPoint.boxSpawn);
+        Assert.Equal((false, new Vector3(40f, 2f, 0f)), (point.Box.gameObject.activeSelf, point.Box.position));
     }
 }
