@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Pickups;
+using Brinkrider.Game.Hazards.Props;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
@@ -49,5 +51,9 @@ internal static class GameStatics
         GameManager.ResetStatics();
         BodyTrigger.ResetStatics();
         Services.TovenryButtonListener.ResetStatics();
+        CoinManager.ResetDropFlag();
+        PickupSwitches.Reset();
+        BoxSpawnPointnewww.ResetRequests();
+        LiveObject.ResetInstance();
     }
 }

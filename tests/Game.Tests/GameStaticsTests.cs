@@ -1,6 +1,9 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Pickups;
+using Brinkrider.Game.Hazards.Props;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Game.Tests;
@@ -26,6 +29,10 @@ public sealed class GameStaticsTests
             TriggerFeatures.actualSpeed = 70f;
             cubemove.carSpawnPoint = true;
             BoxSpawnPoint.boxSpawn = true;
+            CoinManager.isDrop = true;
+            (PickupSwitches.fallDown, PickupSwitches.newmove) = (true, true);
+            (BoxSpawnPointnewww.boxSpawnMain, BoxSpawnPointnewww.normalCrash) = (true, true);
+            new GameObject("scenery keeper").AddComponent<LiveObject>();
         }
 
         using var next = Runtime.CreateHeadless();
@@ -38,6 +45,9 @@ public sealed class GameStaticsTests
         Assert.True(SoundSetting.isSoundOn);
         Assert.Equal(0f, TriggerFeatures.actualSpeed);
         Assert.False(cubemove.carSpawnPoint || BoxSpawnPoint.boxSpawn);
+        Assert.False(CoinManager.isDrop || PickupSwitches.fallDown || PickupSwitches.newmove);
+        Assert.False(BoxSpawnPointnewww.boxSpawnMain || BoxSpawnPointnewww.normalCrash);
+        Assert.Null(LiveObject.Current);
         GamePlayUIManager.OnRespawnFromCp.Raise();
         Assert.Equal(0, raised);
         Assert.Equal(GameLayers.Motorcycle, next.Layers.NameToLayer("Motorcycle"));

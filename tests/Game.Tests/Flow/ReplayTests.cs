@@ -1,4 +1,5 @@
 using Brinkrider.Game.Flow;
+using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Storage;
@@ -62,6 +63,7 @@ public sealed class ReplayTests
         var checkpoint = LevelPlay.Find("CheckPoint1/SpawnPoint").transform.position;
         Assert.Equal(checkpoint, Game.Ride.GameManager.newBikePos);
         var score = GamePlayUIManager.score;
+        var coins = GamePlayUIManager.coinsCollected;
 
         Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
         LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
@@ -69,9 +71,11 @@ public sealed class ReplayTests
         Assert.InRange(LevelPlay.Bike.body.position.X, checkpoint.X - 1f, checkpoint.X + 1f);
 
         Assert.True(play.Runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS == GamePlayUIManager.WinShown, 40));
-        Assert.Equal(score, GamePlayUIManager.score);
+        // The failed attempt's score is kept; from the checkpoint on only the coins picked up add to it.
+        var coinScore = LevelPlay.Bike.GetComponentInChildren<CoinManager>()!.CoinScore;
+        Assert.Equal(score + ((GamePlayUIManager.coinsCollected - coins) * coinScore), GamePlayUIManager.score);
         play.Runtime.RunFor(3);
-        Assert.Equal(StarRating.For(score, 100, 500), PlayerPrefs.GetInt("LevelStats1"));
+        Assert.Equal(StarRating.For(GamePlayUIManager.score, 100, 500), PlayerPrefs.GetInt("LevelStats1"));
         Assert.Equal(0, PlayerPrefs.GetInt("LevelStats2"));
     }
 
