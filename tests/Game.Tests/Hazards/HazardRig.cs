@@ -70,14 +70,17 @@ internal sealed class HazardRig : IDisposable
     }
 
     /// <summary>A trigger volume of 2 units on the harmless layer carrying <typeparamref name="T"/>.</summary>
-    public static T Volume<T>(Vector3 at) where T : Behaviour, new()
+    public static T Volume<T>(Vector3 at) where T : Behaviour, new() => Marker(typeof(T).Name, at).AddComponent<T>();
+
+    /// <summary>A bare trigger volume of 2 units on the harmless layer.</summary>
+    public static GameObject Marker(string name, Vector3 at, string tag = "Untagged")
     {
-        var volume = new GameObject(typeof(T).Name) { layer = GameLayers.Harmless };
+        var volume = new GameObject(name) { layer = GameLayers.Harmless, tag = tag };
         volume.transform.position = at;
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2f, 2f, 2f);
-        return volume.AddComponent<T>();
+        return volume;
     }
 
     /// <summary>Puts the stand-in rider at <paramref name="at"/> and lets two physics steps pass.</summary>
@@ -102,6 +105,12 @@ internal sealed class HazardRig : IDisposable
     }
 
     public static Color LightOf(TrapScript trap) => trap.warningLightMeshes[0].sharedMaterial!.color;
+
+    /// <summary>"green", "yellow" or "red" for the stage colours, the colour itself otherwise.</summary>
+    public static string ColourName(Color c) =>
+        c == Green ? "green" : c == Yellow ? "yellow" : c == Red ? "red" : c.ToString();
+
+    public static string LightName(TrapScript trap) => ColourName(LightOf(trap));
 
     public void Dispose() => Runtime.Dispose();
 }

@@ -78,7 +78,7 @@ public sealed class TrapLightTests
         trap.movingPart!.transform.localPosition = new Vector3(0, 0, -4f * p);
         rig.Runtime.RunFrames(1);
 
-        Assert.Equal(light, StageName(trap));
+        Assert.Equal(light, HazardRig.LightName(trap));
         Assert.Equal(tag, trap.invisibleCollider.tag);
         Assert.Equal(volumeActive, trap.trapTrigger.activeSelf);
         Assert.Equal(p, trap.trapTrigger.transform.localScale.Z, 4);
@@ -111,13 +111,8 @@ public sealed class TrapLightTests
         part.transform.localPosition = new Vector3(0, -4f * p, 0);
         rig.Runtime.RunFrames(1);
 
-        Assert.Equal(light, ColourName(lights[0].sharedMaterial!.color));
+        Assert.Equal(light, HazardRig.ColourName(lights[0].sharedMaterial!.color));
         Assert.Same(lights[0].sharedMaterial, lights[2].sharedMaterial);
         Assert.False(pipe.statusRef.nearMiss);
     }
-
-    private static string StageName(TrapScript trap) => ColourName(HazardRig.LightOf(trap));
-
-    private static string ColourName(Color c) =>
-        c == HazardRig.Green ? "green" : c == HazardRig.Yellow ? "yellow" : c == HazardRig.Red ? "red" : c.ToString();
 }
