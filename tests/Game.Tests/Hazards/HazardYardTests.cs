@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Movers;
 using Brinkrider.Game.Hazards.Traps;
+using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
@@ -70,6 +71,23 @@ public sealed class HazardYardTests : IDisposable
 
         Assert.Equal(placed, block.position);
         Assert.False(drop.isStartTweening);
+    }
+
+    [Theory]
+    [InlineData("Crusher")]
+    [InlineData("Rotor")]
+    [InlineData("PipeRow")]
+    public void TheRiderTouchingATrapsMovingPartCrashes(string piece)
+    {
+        runtime.RunFrames(2);
+        var trap = GameObject.Find(piece)!.transform;
+        var part = trap.GetComponentsInChildren<Collider>().First(c => !c.isTrigger && c.CompareTag("dead")).transform;
+        // Carry the whole trap so its deadly part sits on the rider's body; the part's own tween goes on moving it.
+        trap.position += BodyTrigger.Instance!.transform.position - part.position;
+        runtime.RunFor(0.2);
+
+        Assert.True(BikeController.crashed);
+        Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
     }
 
     [Fact]
