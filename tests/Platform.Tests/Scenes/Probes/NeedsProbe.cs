@@ -11,13 +11,3 @@ public class NeedsProbe : Behaviour
     public List<Transform?> anchors = [];
     public NeedsPart? part;
 }
-
-/// <summary>Tightens what it inherits: at least two anchors.</summary>
-[Required(nameof(anchors), MinimumCount = 2)]
-public sealed class NeedsMoreProbe : NeedsProbe;
-
-[Serializable]
-public sealed class NeedsPart
-{
-    [Required] public GameObject? holder;
-}
