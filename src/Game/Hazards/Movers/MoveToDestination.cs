@@ -12,7 +12,7 @@ public sealed class MoveToDestination : Behaviour
 
     public bool move;
     public float speed = 10f;
-    [Required] public Transform? destination;
+    public Transform? destination;
     public Direction direction;
     [NonSerialized] private Vector3 moveDir;
 

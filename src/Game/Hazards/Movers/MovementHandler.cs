@@ -6,7 +6,7 @@ namespace Brinkrider.Game.Hazards.Movers;
 /// <summary>Holds its destination movers still until the rider enters this volume, then sets them going.</summary>
 public sealed class MovementHandler : Behaviour
 {
-    [Required] public MoveToDestination[] moveImmediate = [];
+    public MoveToDestination[] moveImmediate = [];
 
     protected override void Start()
     {
