@@ -40,11 +40,17 @@ internal sealed class RideBench : IBenchmark
         output.WriteLine($"allocated per frame: {(double)allocated / frames:F0} bytes");
     }
 
-    private static (double Wall, double Game, long Frames, long Allocated) Ride(bool warmUp)
+    private static (double Wall, double Game, long Frames, long Allocated) Ride(bool warmUp) => Ride(warmUp, null, 0);
+
+    /// <summary>One scripted ride; <paramref name="addToCourse"/> may add to the lab before the ride starts, and the
+    /// first <paramref name="unmeasuredFrames"/> frames are left out of the figures. Returns wall seconds, game
+    /// seconds, frames and bytes allocated of the measured part (all zero for a warm-up ride).</summary>
+    internal static (double Wall, double Game, long Frames, long Allocated) Ride(bool warmUp, Action<Runtime>? addToCourse, int unmeasuredFrames)
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
         GameSetup.Prepare();
         runtime.LoadScene("RideLab");
+        addToCourse?.Invoke(runtime);
         var keys = runtime.GetModule<InputModule>()!.Script;
         keys.Hold(KeyCode.UpArrow, InputMoment.AtSeconds(0), InputMoment.AtSeconds(8.2));
         keys.Hold(KeyCode.LeftArrow, InputMoment.AtSeconds(8.3), InputMoment.AtSeconds(9.5));
@@ -55,6 +61,8 @@ internal sealed class RideBench : IBenchmark
             runtime.RunFrames(frames);
             return default;
         }
+        runtime.RunFrames(unmeasuredFrames);
+        frames -= unmeasuredFrames;
         var startGame = runtime.Clock.time;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();

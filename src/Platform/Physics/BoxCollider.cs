@@ -18,6 +18,15 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 GeometryCenter => middle;
 
-    internal override RigidBodyShape CreateGeometry(Vector3 scale) =>
-        new BoxShape(Vector3.Max(Vector3.Abs(extent * scale), new Vector3(MinimumExtent)).ToJitter());
+    internal override RigidBodyShape CreateGeometry(Vector3 scale) => new BoxShape(Extents(scale));
+
+    internal override bool Rescale(RigidBodyShape geometry, Vector3 scale)
+    {
+        if (geometry is not BoxShape box) return false;
+        box.Size = Extents(scale);
+        return true;
+    }
+
+    private Jitter2.LinearMath.JVector Extents(Vector3 scale) =>
+        Vector3.Max(Vector3.Abs(extent * scale), new Vector3(MinimumExtent)).ToJitter();
 }

@@ -59,6 +59,10 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's geometry at a world scale, centred on its own centre, in its own axes.</summary>
     internal abstract RigidBodyShape CreateGeometry(Vector3 scale);
 
+    /// <summary>Gives geometry made by <see cref="CreateGeometry"/> a new world scale in place, where the shape allows
+    /// it; false when the geometry has to be made again.</summary>
+    internal virtual bool Rescale(RigidBodyShape geometry, Vector3 scale) => false;
+
     /// <summary>Where the geometry's centre sits in the object's local space (before scale).</summary>
     internal abstract Vector3 GeometryCenter { get; }
 

@@ -100,6 +100,21 @@ internal sealed class ColliderLink(PhysicsModule module, Collider collider, Coll
         return new ShapePlacement(Proxy, Collider.CreateGeometry(scale), position, rotation * Collider.GeometryRotation);
     }
 
+    /// <summary>
+    /// Takes up a new scale of a collider standing alone (no rigid body) by resizing its shape in place, so a part
+    /// that grows and shrinks every frame costs no new shape; false when the shape has to be made again (another
+    /// kind of shape, or geometry off the object's centre, which the scale would move).
+    /// </summary>
+    public bool TryRescale()
+    {
+        var scale = Collider.transform.lossyScale;
+        if (StandaloneBody is null || Proxy.Shape is not { } shape || Collider.GeometryCenter != Vector3.Zero) return false;
+        if (!Collider.Rescale(shape.OriginalShape, scale)) return false;
+        shape.UpdateWorldBoundingBox();
+        PlacedScale = scale;
+        return true;
+    }
+
     /// <summary>Whether the collider moved in its body's frame, or changed scale, since it was placed.</summary>
     public bool HasMoved(Transform frame)
     {

@@ -145,7 +145,7 @@ internal sealed class PoseSync(BodyAssembler assembler) : ITransformListener
     private void TakeUp(ColliderLink link, bool changed, float step, double stepEnd)
     {
         var t = link.Collider.transform;
-        if (changed && t.lossyScale != link.PlacedScale)
+        if (changed && t.lossyScale != link.PlacedScale && !link.TryRescale())
         {
             link.MarkChanged();
             return;

@@ -129,20 +129,18 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(end);
         t = Math.Clamp(t, 0f, 1f);
-        var colors = start._colors.Keys.Union(end._colors.Keys).ToList();
-        var floats = start._floats.Keys.Union(end._floats.Keys).ToList();
-        foreach (var key in colors)
-        {
-            var from = start._colors.TryGetValue(key, out var a) ? a : end._colors[key];
-            var to = end._colors.TryGetValue(key, out var b) ? b : from;
-            _colors[key] = Color.Lerp(from, to, t);
-        }
-        foreach (var key in floats)
-        {
-            var from = start._floats.TryGetValue(key, out var a) ? a : end._floats[key];
-            var to = end._floats.TryGetValue(key, out var b) ? b : from;
-            _floats[key] = from + ((to - from) * t);
-        }
+        // A dictionary cannot be walked while it is written; this rare case pays for a copy.
+        if (ReferenceEquals(end, this)) end = new Material(this);
+        // Walking the dictionaries themselves keeps a fade that runs every frame free of allocations.
+        foreach (var (key, to) in end._colors)
+            _colors[key] = start._colors.TryGetValue(key, out var from) ? Color.Lerp(from, to, t) : to;
+        foreach (var (key, to) in end._floats)
+            _floats[key] = start._floats.TryGetValue(key, out var from) ? from + ((to - from) * t) : to;
+        if (ReferenceEquals(start, this)) return;
+        foreach (var (key, from) in start._colors)
+            if (!end._colors.ContainsKey(key)) _colors[key] = from;
+        foreach (var (key, from) in start._floats)
+            if (!end._floats.ContainsKey(key)) _floats[key] = from;
     }
 
     public override string ToString() => name;

@@ -47,6 +47,24 @@ public sealed class ColliderShapeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void SceneryThatGrowsAndShrinksEveryFrameIsHitAtItsSizeOfTheMoment()
+    {
+        var pillar = new GameObject("pillar");
+        pillar.AddComponent<BoxCollider>();
+        runtime.Steps(1);
+        var sizes = new[] { 4f, 1f, 6f };
+        foreach (var size in sizes)
+        {
+            pillar.transform.localScale = new Vector3(1f, size, 1f);
+            runtime.Steps(1);
+
+            Assert.Equal(size, pillar.GetComponent<BoxCollider>()!.bounds.size.Y, 3);
+            Assert.True(PhysicsApi.Raycast(new Vector3(-5f, size / 2f - 0.1f, 0f), Vector3.UnitX, 10f), $"hit at {size}");
+            Assert.False(PhysicsApi.Raycast(new Vector3(-5f, size / 2f + 0.1f, 0f), Vector3.UnitX, 10f), $"missed above {size}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void EachShapeTakesItsScaledSizeAndRestsOnTheFloorAtIt(string kind, Vector3 worldSize)

@@ -25,6 +25,9 @@ public sealed class SceneLoaderErrorTests : IDisposable
     private static string Link(string fields) =>
         "{\"objects\": [{\"name\": \"Marker\", \"id\": \"marker\", \"components\": [{\"type\": \"LinkProbe\"}]}, {\"name\": \"Bike\", \"components\": [{\"type\": \"LinkProbe\", " + fields + "}]}]}";
 
+    private static string Needs(string type, string fields) =>
+        "{\"objects\": [{\"name\": \"Marker\", \"id\": \"marker\"}, {\"name\": \"Bike\", \"components\": [{\"type\": \"" + type + "\"" + fields + "}]}]}";
+
     public static TheoryData<string, string> BrokenScenes => new()
     {
         // Unknown, ambiguous or unusable component types.
@@ -71,6 +74,16 @@ public sealed class SceneLoaderErrorTests : IDisposable
         { Link("\"anyBehaviour\": \"#marker/Ghost\""), "scenes/Broken.json, object \"Bike\", LinkProbe.anyBehaviour: unknown component type \"Ghost\"" },
         { Link("\"template\": \"prefab:props/none\""), "scenes/Broken.json, object \"Bike\", LinkProbe.template: missing prefab \"props/none\" (no file prefabs/props/none.json)" },
         { Link("\"templateValues\": \"prefab:props/crate\""), "scenes/Broken.json, object \"Bike\", LinkProbe.templateValues: prefab \"props/crate\" has no ValueProbe component on its root" },
+        // Required references: left out, set to null, too few, or missing inside a record or a prefab.
+        { Needs("NeedsProbe", ""), "scenes/Broken.json, object \"Bike\", NeedsProbe.target: required, but not set" },
+        { Needs("NeedsProbe", ", \"target\": null"), "scenes/Broken.json, object \"Bike\", NeedsProbe.target: required, but set to null" },
+        { Needs("NeedsMoreProbe", ", \"target\": \"#marker\", \"anchors\": [\"#marker\"]"),
+          "scenes/Broken.json, object \"Bike\", NeedsMoreProbe.anchors: required to hold at least 2, but holds 1" },
+        { Needs("NeedsMoreProbe", ", \"target\": \"#marker\", \"anchors\": [\"#marker\", null]"),
+          "scenes/Broken.json, object \"Bike\", NeedsMoreProbe.anchors[1]: required, but set to null" },
+        { Needs("NeedsProbe", ", \"target\": \"#marker\", \"part\": {}"), "scenes/Broken.json, object \"Bike\", NeedsProbe.part.holder: required, but not set" },
+        { """{"objects": [{"prefab": "props/needy", "components": {"NeedsProbe": {"target": null}}}]}""",
+          "scenes/Broken.json, object \"Needy\", NeedsProbe.target: required, but set to null" },
         // Object keys.
         { """{"objects": [{"name": "Bike", "colour": "red"}]}""",
           "scenes/Broken.json, object \"Bike\", colour: unknown key \"colour\" (an object has id, name, tag, layer, active, position, rotation, scale, rect, components, children)" },
@@ -112,7 +125,8 @@ public sealed class SceneLoaderErrorTests : IDisposable
             .Prefab("loop/a", """{"name": "A", "children": [{"prefab": "loop/b"}]}""")
             .Prefab("loop/b", """{"name": "B", "children": [{"prefab": "loop/a"}]}""")
             .Prefab("props/bad", """{"name": "Bad", "components": [{"type": "ValueProbe", "count": "many"}]}""")
-            .Prefab("props/crate", """{"name": "Crate", "children": [{"name": "Lid", "id": "lid", "components": [{"type": "LinkProbe"}]}]}""");
+            .Prefab("props/crate", """{"name": "Crate", "children": [{"name": "Lid", "id": "lid", "components": [{"type": "LinkProbe"}]}]}""")
+            .Prefab("props/needy", """{"name": "Needy", "id": "self", "components": [{"type": "NeedsProbe", "target": "#self"}]}""");
         runtime = content.Start();
         runtime.Assets.RegisterResolver<ProbePicture>(_ => null);
         var good = runtime.LoadScene("Good");

@@ -3,6 +3,8 @@ namespace Brinkrider.Platform.Scenes.Loading;
 /// <summary>A fresh array (or List) for each member it fills, its items planned one by one.</summary>
 internal sealed class ArrayPlan(Type collectionType, Type itemType, ValuePlan[] items) : ValuePlan
 {
+    public IReadOnlyList<ValuePlan> Items => items;
+
     public override object? Produce(SceneBuilder builder, object? current)
     {
         if (collectionType.IsArray)

@@ -5,6 +5,12 @@ namespace Brinkrider.Platform.Scenes.Loading;
 /// <summary>A checked assignment of one planned value to one member.</summary>
 internal sealed class MemberAssignment(SettableMember member, ValuePlan plan, Where where)
 {
+    public SettableMember Member => member;
+
+    public ValuePlan Plan => plan;
+
+    public Where Where => where;
+
     public void Apply(object target, SceneBuilder builder)
     {
         var current = plan.UsesCurrent ? member.Get(target) : null;

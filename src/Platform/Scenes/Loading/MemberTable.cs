@@ -15,6 +15,7 @@ internal sealed class MemberTable
     private static readonly ConcurrentDictionary<Type, MemberTable> Tables = new();
     private readonly Dictionary<string, SettableMember> members = new(StringComparer.Ordinal);
     private readonly HashSet<string> readOnly = new(StringComparer.Ordinal);
+    private readonly List<(SettableMember, RequiredAttribute)> required = [];
 
     private MemberTable(Type type)
     {
@@ -37,7 +38,26 @@ internal sealed class MemberTable
                 else readOnly.Add(p.Name);
             }
         }
+        FindRequired(type);
     }
+
+    // A class's own requirement of a member wins over the member's, so a subclass can tighten what it inherits.
+    private void FindRequired(Type type)
+    {
+        var rules = new Dictionary<string, RequiredAttribute>(StringComparer.Ordinal);
+        foreach (var member in members.Values)
+            if (member.Info.GetCustomAttribute<RequiredAttribute>() is { } own) rules[member.Name] = own;
+        foreach (var rule in type.GetCustomAttributes<RequiredAttribute>(inherit: true).Reverse())
+        {
+            if (rule.Member is null || !members.ContainsKey(rule.Member))
+                throw new InvalidOperationException($"{type.Name} requires \"{rule.Member}\", which is not one of its settable members");
+            rules[rule.Member] = rule;
+        }
+        foreach (var (name, rule) in rules) required.Add((members[name], rule));
+    }
+
+    /// <summary>The members the scene data must set, with what each must hold.</summary>
+    public IReadOnlyList<(SettableMember Member, RequiredAttribute Rule)> Required => required;
 
     public static MemberTable For(Type type) => Tables.GetOrAdd(type, static t => new MemberTable(t));
 

@@ -23,8 +23,11 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
         foreach (var setting in node.RectMembers)
             node.RectAssignments.Add(PlanMember(node.TransformType, setting, new Where(setting.File, node.Path, "rect." + setting.Name)));
         foreach (var component in node.Components)
+        {
             foreach (var setting in component.Members)
                 component.Assignments.Add(PlanMember(component.Type, setting, new Where(setting.File, node.Path, $"{component.Type.Name}.{setting.Name}")));
+            CheckRequired(component.Type, component.Assignments, new Where(component.File, node.Path, component.Type.Name + "."));
+        }
         foreach (var child in node.Children) PlanTree(child);
     }
 
@@ -37,6 +40,28 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
         templates[prefab] = template;
         PlanTree(template.Root);
         return template;
+    }
+
+    /// <summary>Refuses a component or record whose required members are missing, null or short of items;
+    /// <paramref name="owner"/> points at the owner, its member name ending in the separator before a field.</summary>
+    private static void CheckRequired(Type type, List<MemberAssignment> assignments, Where owner)
+    {
+        foreach (var (member, rule) in MemberTable.For(type).Required)
+        {
+            var assignment = assignments.Find(a => a.Member == member);
+            if (assignment is null) throw owner.Inside(member.Name).Error("required, but not set");
+            switch (assignment.Plan)
+            {
+                case ConstantPlan { IsNull: true }:
+                    throw assignment.Where.Error("required, but set to null");
+                case ArrayPlan list when list.Items.Count < rule.MinimumCount:
+                    throw assignment.Where.Error($"required to hold at least {rule.MinimumCount}, but holds {list.Items.Count}");
+                case ArrayPlan list:
+                    for (var i = 0; i < list.Items.Count; i++)
+                        if (list.Items[i] is ConstantPlan { IsNull: true }) throw assignment.Where.Inside($"[{i}]").Error("required, but set to null");
+                    break;
+            }
+        }
     }
 
     private MemberAssignment PlanMember(Type owner, MemberSetting setting, Where where)
@@ -150,6 +175,7 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
             var member = table.Find(property.Name, type, out var problem) ?? throw inner.Error(problem!);
             members.Add(new MemberAssignment(member, Plan(property.Value, member.Type, inner, scope), inner));
         }
+        CheckRequired(type, members, where.Inside("."));
         return new RecordPlan(type, [.. members]);
     }
 

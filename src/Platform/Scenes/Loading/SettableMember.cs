@@ -7,6 +7,8 @@ internal sealed class SettableMember(MemberInfo member)
 {
     public string Name => member.Name;
 
+    public MemberInfo Info => member;
+
     public Type Type { get; } = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
 
     public object? Get(object target) => member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
