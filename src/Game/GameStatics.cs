@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
@@ -37,6 +38,9 @@ internal static class GameStatics
         ScrollLevel.ResetChoices();
         BikeSelection.ResetChoices();
         cubemove.ResetRequest();
+        cubemove_FallDown.ResetSwitch();
+        CarTriggerChecker.ResetFlag();
+        CarTriggerCheckerNew.ResetFlag();
         BoxSpawnPoint.ResetRequest();
         ButtonHandler.ResetInstance();
         BikeController.ResetRideFlags();

@@ -1,5 +1,6 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 
