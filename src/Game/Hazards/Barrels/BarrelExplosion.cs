@@ -19,15 +19,20 @@ public sealed class BarrelExplosion : Behaviour
 
     private static readonly WaitForSeconds ToBurst = new(BurstDelay);
 
+    // Touches whose burst is still to come: hiding the barrel ends the routines of later touches, so the first
+    // burst to come due makes the effect of every touch.
+    private int pendingBursts;
+
     protected override void Awake() => GamePlayUIManager.OnRespawnFromCp += ResetOnce;
 
     protected override void OnDestroy() => GamePlayUIManager.OnRespawnFromCp -= ResetOnce;
 
-    // No once-flag: every touch before the burst bursts again; the barrel stops reacting when it is gone.
+    // No once-flag: every touch before the burst bursts too; the barrel stops reacting when it is gone.
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         if (SoundManager.instance) SoundManager.instance!.BarreExplosion();
+        pendingBursts++;
         StartCoroutine(Burst());
     }
 
@@ -36,7 +41,7 @@ public sealed class BarrelExplosion : Behaviour
     private IEnumerator Burst()
     {
         yield return ToBurst;
-        Instantiate(barrel_BlastEffect, transform.position, Quaternion.Identity);
+        for (; pendingBursts > 0; pendingBursts--) Instantiate(barrel_BlastEffect, transform.position, Quaternion.Identity);
         gameObject.SetActive(false);
     }
 }
