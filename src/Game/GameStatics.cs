@@ -3,6 +3,7 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Game.Hazards.Props;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
@@ -39,6 +40,9 @@ internal static class GameStatics
         ScrollLevel.ResetChoices();
         BikeSelection.ResetChoices();
         cubemove.ResetRequest();
+        cubemove_FallDown.ResetSwitch();
+        CarTriggerChecker.ResetFlag();
+        CarTriggerCheckerNew.ResetFlag();
         BoxSpawnPoint.ResetRequest();
         ButtonHandler.ResetInstance();
         BikeController.ResetRideFlags();
@@ -52,7 +56,6 @@ internal static class GameStatics
         BodyTrigger.ResetStatics();
         Services.TovenryButtonListener.ResetStatics();
         CoinManager.ResetDropFlag();
-        PickupSwitches.Reset();
         BoxSpawnPointnewww.ResetRequests();
         LiveObject.ResetInstance();
     }

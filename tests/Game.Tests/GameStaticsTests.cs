@@ -2,6 +2,7 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards;
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Game.Hazards.Props;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
@@ -30,7 +31,7 @@ public sealed class GameStaticsTests
             cubemove.carSpawnPoint = true;
             BoxSpawnPoint.boxSpawn = true;
             CoinManager.isDrop = true;
-            (PickupSwitches.fallDown, PickupSwitches.newmove) = (true, true);
+            cubemove_FallDown.newmove = true;
             (BoxSpawnPointnewww.boxSpawnMain, BoxSpawnPointnewww.normalCrash) = (true, true);
             new GameObject("scenery keeper").AddComponent<LiveObject>();
         }
@@ -45,7 +46,7 @@ public sealed class GameStaticsTests
         Assert.True(SoundSetting.isSoundOn);
         Assert.Equal(0f, TriggerFeatures.actualSpeed);
         Assert.False(cubemove.carSpawnPoint || BoxSpawnPoint.boxSpawn);
-        Assert.False(CoinManager.isDrop || PickupSwitches.fallDown || PickupSwitches.newmove);
+        Assert.False(CoinManager.isDrop || cubemove_FallDown.newmove);
         Assert.False(BoxSpawnPointnewww.boxSpawnMain || BoxSpawnPointnewww.normalCrash);
         Assert.Null(LiveObject.Current);
         GamePlayUIManager.OnRespawnFromCp.Raise();

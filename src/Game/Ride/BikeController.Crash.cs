@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brinkrider.Game.Flow;
-using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;

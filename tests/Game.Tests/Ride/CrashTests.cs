@@ -1,5 +1,5 @@
 using Brinkrider.Game.Flow;
-using Brinkrider.Game.Hazards;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
 using Brinkrider.Game.Tests.Flow;

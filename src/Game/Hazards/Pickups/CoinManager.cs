@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Brinkrider.Game.Flow;
+using Brinkrider.Game.Hazards.Falling;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Physics;
@@ -51,12 +53,8 @@ public sealed class CoinManager : Behaviour
         if (other.CompareTag(CoinTag)) Collect(other);
         if (other.CompareTag(WorldTag) && BikeController.instance) BikeController.instance!.SetCrashState();
         if (other.CompareTag(DropTag)) isDrop = true;
-        if (other.CompareTag(FallDownTag))
-        {
-            PickupSwitches.fallDown = true;
-            PickupSwitches.fallDownMarker = other.gameObject;
-        }
-        if (other.CompareTag(MoveCarTag)) PickupSwitches.newmove = true;
+        if (other.CompareTag(FallDownTag)) other.GetComponent<BallFallingRolling>()?.KnockLoose();
+        if (other.CompareTag(MoveCarTag)) cubemove_FallDown.newmove = true;
     }
 
     // The tag changes first, so a second collider of the bike touching the same coin in this step finds it spent.

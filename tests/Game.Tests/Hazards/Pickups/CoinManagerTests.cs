@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brinkrider.Game.Flow;
+using Brinkrider.Game.Hazards.Falling;
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Game.Hazards.Props;
+using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Ride;
 using Brinkrider.Platform.Audio;
@@ -107,22 +109,40 @@ public sealed class CoinManagerTests
 
     [Theory]
     [InlineData(CoinManager.DropTag)]
-    [InlineData(CoinManager.FallDownTag)]
     [InlineData(CoinManager.MoveCarTag)]
     public void EachSwitchMarkerThrowsItsSwitchAloneAndTheSwitchOutlastsALevelLoad(string tag)
     {
         using var lab = new RideLabRun();
-        var marker = Marker(tag);
+        Marker(tag);
         lab.Runtime.RunFrames(3);
-        bool[] Switches() => [CoinManager.isDrop, PickupSwitches.fallDown, PickupSwitches.newmove];
-        var expected = new[] { tag == CoinManager.DropTag, tag == CoinManager.FallDownTag, tag == CoinManager.MoveCarTag };
+        bool[] Switches() => [CoinManager.isDrop, cubemove_FallDown.newmove];
+        var expected = new[] { tag == CoinManager.DropTag, tag == CoinManager.MoveCarTag };
         Assert.Equal(expected, Switches());
-        Assert.Equal(tag == CoinManager.FallDownTag ? marker : null, PickupSwitches.fallDownMarker);
         Assert.Equal(0, GamePlayUIManager.coinsCollected);
 
         lab.Runtime.LoadScene("RideLab");
         lab.Runtime.RunFrames(2);
         Assert.Equal(expected, Switches());
+    }
+
+    [Fact]
+    public void AFallDownMarkerKnocksItsBallLooseOnceAndASpentOneDoesNothing()
+    {
+        using var lab = new RideLabRun();
+        var marker = Marker(CoinManager.FallDownTag);
+        var ball = marker.AddComponent<BallFallingRolling>();
+        var nose = new GameObject("nose");
+        nose.transform.position = marker.transform.position + new Vector3(0f, 30f, 0f);
+        var body = nose.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        ball.nose = nose.transform;
+
+        lab.Runtime.RunFrames(3);
+
+        Assert.True(ball.once_Flag);
+        Assert.False(body.isKinematic);
+        Assert.True(body.useGravity);
+        Assert.False(ball.KnockLoose());
     }
 
     [Fact]
