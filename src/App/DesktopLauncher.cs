@@ -12,6 +12,7 @@ internal static class DesktopLauncher
     {
         var options = input.Options;
         if (options.PrintState) runtimeOptions.Modules.Add(new StateAtExit(output, wall));
+        runtimeOptions.UrlOpener = new SystemBrowser();
         var desktop = new DesktopOptions
         {
             Input = new DesktopInputOptions { PhoneMode = options.Phone },

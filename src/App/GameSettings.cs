@@ -105,6 +105,7 @@ internal sealed record GameSettings
         ArgumentNullException.ThrowIfNull(options);
         options.Advertising = new AdvertisingSettings { provider = AdProvider, applicationId = AdApplicationId };
         options.Analytics = new AnalyticsSettings { endpoint = AnalyticsEndpoint.Length > 0 ? AnalyticsEndpoint : null };
+        options.Promotion = new PromotionSettings { serverAddress = PromotionServer.Length > 0 ? PromotionServer : null };
     }
 
     private static bool IsWebAddress(string text) =>

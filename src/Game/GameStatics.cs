@@ -48,5 +48,7 @@ internal static class GameStatics
         SoundSetting.ResetSwitch();
         GameManager.ResetStatics();
         BodyTrigger.ResetStatics();
+        Services.Promotion.AppPromoButton.ResetStatics();
+        Services.Promotion.AppPromoTransform.ResetStatics();
     }
 }

@@ -1,4 +1,6 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Net;
 
 namespace Brinkrider.Platform.Core;
 
@@ -17,6 +19,20 @@ public static class Application
 
     /// <summary>Where the run keeps its files (preferences, settings, logs).</summary>
     public static string persistentDataPath => Runtime.Current.DataFolder;
+
+    /// <summary>
+    /// Opens <paramref name="url"/> in the system browser or store; main thread, returns at once. Only http and
+    /// https addresses are opened: anything else (a file, a program's own scheme) is refused with a log line.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        if (!WebAddress.TryParse(url, out var address))
+        {
+            Log.Warning($"not opening '{url}': only http and https addresses are opened");
+            return;
+        }
+        Runtime.Current.Options.UrlOpener.Open(address);
+    }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => Runtime.Current.RequestQuit();

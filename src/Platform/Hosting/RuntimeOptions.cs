@@ -49,6 +49,12 @@ public sealed class RuntimeOptions
     /// <summary>Analytics journal and endpoint; no endpoint unless set.</summary>
     public AnalyticsSettings Analytics { get; set; } = new();
 
+    /// <summary>Promotion server and store links; none unless set, so no promotion request is made.</summary>
+    public PromotionSettings Promotion { get; set; } = new();
+
+    /// <summary>What opens web addresses outside the game; headless runs only log them.</summary>
+    public IUrlOpener UrlOpener { get; set; } = new LoggingUrlOpener();
+
     /// <summary>Device modules of a backend (window and renderer, audio, input), added after the platform's own.</summary>
     public IList<IRuntimeModule> Modules { get; } = [];
 }
