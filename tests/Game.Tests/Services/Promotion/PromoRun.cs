@@ -5,6 +5,7 @@ using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Tests.Services.Promotion;
@@ -55,6 +56,13 @@ public sealed class PromoRun : IDisposable
     /// <summary>True once all three slots have an animated picture ready to show.</summary>
     public bool AllReady => Slots.Count(slot => slot.isReady) == 3;
 
+    /// <summary>Starts as a device that registered on an earlier run.</summary>
+    public void MarkRegistered()
+    {
+        PlayerPrefs.SetInt(AppPromoButton.IsNewAppIDRegistered, 1);
+        PlayerPrefs.SetInt(AppPromoButton.IsDeviceRegistered, 1);
+    }
+
     public void OpenMenu()
     {
         Runtime.LoadScene(MenuScene);
@@ -86,6 +94,13 @@ public sealed class PromoRun : IDisposable
     {
         var until = Runtime.Clock.realtimeSinceStartup + gameSeconds;
         while (Runtime.Clock.realtimeSinceStartup < until) Step();
+    }
+
+    /// <summary>Runs frames for at least <paramref name="realSeconds"/> of wall time, so slow answers and time-outs can happen.</summary>
+    public void RunForRealTime(double realSeconds)
+    {
+        var elapsed = Task.Delay(TimeSpan.FromSeconds(realSeconds));
+        while (!elapsed.IsCompleted) Step();
     }
 
     private void Step()

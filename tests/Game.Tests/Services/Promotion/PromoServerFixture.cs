@@ -29,6 +29,9 @@ public sealed class PromoServerFixture : IAsyncDisposable
     /// <summary>Replacement answers by path ("/getallappidsfromdeviceid"); the real server answers the rest.</summary>
     public ConcurrentDictionary<string, Func<HttpContext, Task>> Faults { get; } = new();
 
+    /// <summary>Requests of these paths wait for the task before the real server answers them.</summary>
+    public ConcurrentDictionary<string, Task> Holds { get; } = new();
+
     public static async Task<PromoServerFixture> StartAsync(string? folder = null)
     {
         folder ??= Directory.CreateTempSubdirectory("promo-run-").FullName;
@@ -37,6 +40,7 @@ public sealed class PromoServerFixture : IAsyncDisposable
         app.Use(async (context, next) =>
         {
             fixture.Requests.Enqueue(context.Request.Path.Value ?? "");
+            if (fixture.Holds.TryGetValue(context.Request.Path.Value ?? "", out var hold)) await hold;
             if (fixture.Faults.TryGetValue(context.Request.Path.Value ?? "", out var fault)) await fault(context);
             else await next(context);
         });
