@@ -14,13 +14,14 @@ public static class PictureMaker
     public static byte[] Make(CatalogueApp app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        var (width, height) = app.IsPortrait ? (160, 240) : (240, 160);
+        // Shaped like the slot they fill: a landscape slot is 2.25 times as wide as high, a portrait one about square.
+        var (width, height) = app.IsPortrait ? (176, 200) : (270, 120);
         var frames = new List<byte[]>(FrameCount);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using var canvas = new SKCanvas(bitmap);
         using var fill = new SKPaint { IsAntialias = true };
-        using var font = new SKFont(SKTypeface.Default, app.IsPortrait ? 20 : 24) { Embolden = true };
+        using var font = new SKFont(SKTypeface.Default, 20) { Embolden = true };
         for (var i = 0; i < FrameCount; i++)
         {
             var phase = i / (float)FrameCount;
