@@ -79,6 +79,7 @@ public sealed class AppPromoButton : Behaviour
     public static List<string>? splittedAppIDsArray;
 
     private Action? onGifReady;
+    private HttpRequest? pendingClickReport;
 
     internal static void ResetStatics()
     {
@@ -143,6 +144,7 @@ public sealed class AppPromoButton : Behaviour
             yield break;
         }
         isAdEnabled = false;
+        Log.Info($"promotion slot {adNumber}: promotions are switched off for this game ('{Shorten(answer.text)}')");
         portraitButton?.SetActive(false);
         LandScapeButton?.SetActive(false);
     }
@@ -259,7 +261,7 @@ public sealed class AppPromoButton : Behaviour
     {
         if (didOpenURL || BaseUrl.Length == 0) return;
         didOpenURL = true;
-        StartCoroutine(IncreaseClickCount());
+        IncreaseClickCount();
         StartCoroutine(SetAppID_DeviceIDForConversionCount());
         Application.OpenURL(resultString);
     }
@@ -272,11 +274,17 @@ public sealed class AppPromoButton : Behaviour
         Answered(answer, nameof(IncreaseImpressionCount));
     }
 
-    public IEnumerator IncreaseClickCount()
+    /// <summary>
+    /// Sends the click report. Its answer is watched from Update rather than by a routine: a hide request that
+    /// switches the overlay off would end a routine, and taps would then stay blocked for the rest of the run.
+    /// </summary>
+    public void IncreaseClickCount() => pendingClickReport = SendReport("appidclickcount");
+
+    protected override void Update()
     {
-        var answer = SendReport("appidclickcount");
-        yield return answer;
-        Answered(answer, nameof(IncreaseClickCount));
+        if (pendingClickReport is not { isDone: true } answered) return;
+        pendingClickReport = null;
+        Answered(answered, nameof(IncreaseClickCount));
         didOpenURL = false;
     }
 

@@ -18,7 +18,7 @@ public sealed class PromoRun : IDisposable
 {
     public const string MenuScene = "FirstScene";
 
-    public PromoRun(string dataFolder, string? server, double timeoutSeconds = 5)
+    public PromoRun(string dataFolder, string? server, double timeoutSeconds = 5, string appId = "com.brinkrider.game")
     {
         ComponentTypes.Register(typeof(AppPromoCanvas).Assembly);
         Browser = new LoggingUrlOpener();
@@ -26,7 +26,7 @@ public sealed class PromoRun : IDisposable
         {
             DataFolder = dataFolder,
             Advertising = AdvertisingSettings.Off,
-            Promotion = new PromotionSettings { serverAddress = server },
+            Promotion = new PromotionSettings { serverAddress = server, appId = appId },
             Http = new HttpSettings { timeoutSeconds = timeoutSeconds },
             UrlOpener = Browser,
         });

@@ -1,5 +1,6 @@
 using System.Text;
 using Brinkrider.Game.Services.Promotion;
+using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.Timing;
 using Microsoft.AspNetCore.Http;
 
@@ -68,7 +69,13 @@ public sealed class PromoScreensTests : IAsyncLifetime
         Assert.Single(run.Browser.openedAddresses);
         Assert.Equal($"{server.BaseAddress}store?id={slot.ClickedAppID}", run.Browser.openedAddresses[0].AbsoluteUri);
 
+        // A hide request that switches the whole overlay off while the report is out must not lose its answer.
+        AppPromoTransform.isAdReadyStatic = true;
+        run.Overlay.HideAd();
+        Assert.False(run.Overlay.gameObject.activeSelf);
         answerClick.SetResult();
+        run.RunForRealTime(0.3);
+        run.Overlay.ShowAd(run.Overlay.gamePauseTransform);
         run.RunUntil(() => !slot.didOpenURL);
         slot.OpenURL();
         Assert.Equal(2, run.Browser.openedAddresses.Count);
@@ -95,9 +102,27 @@ public sealed class PromoScreensTests : IAsyncLifetime
         Assert.Equal((0, 0), (run.Runtime.Log.ErrorCount, run.Runtime.Log.WarningCount));
     }
 
+    [Fact]
+    public void AValueIsSentEscapedSoItCannotAddToTheQuery()
+    {
+        using var run = new PromoRun(Path.Combine(server.Folder, "game"), server.BaseAddress, appId: "com.odd&DeviceID=forged #1");
+        run.OpenLevel();
+        run.RunUntil(() => server.Count("/registernewappid") == 3);
+        run.RunForRealTime(0.3);
+
+        Assert.All(server.Queries, query =>
+        {
+            Assert.Equal(["AppID"], query.Keys);
+            Assert.Equal("com_DOT_odd&DeviceID=forged #1", query["AppID"].ToString());
+        });
+        Assert.Equal(0, PlayerPrefs.GetInt(AppPromoButton.IsNewAppIDRegistered));
+        Assert.True(run.Runtime.Log.Contains(Platform.Logging.LogLevel.Info, "RegisterNewAppID failed: HTTP 400"));
+    }
+
     public static TheoryData<string, string> Failures() => new()
     {
         { "server down", "failed: cannot connect" },
+        { "enabled answer with a line feed", "promotions are switched off" },
         { "time-out", "failed: timed out" },
         { "error 500", "GetAllAppIDsFromDeviceID failed: HTTP 500" },
         { "empty list", "" },
@@ -114,6 +139,7 @@ public sealed class PromoScreensTests : IAsyncLifetime
         var address = failure == "server down" ? "http://127.0.0.1:9/" : null;
         switch (failure)
         {
+            case "enabled answer with a line feed": Fail("/getisadenabledfromappid", c => c.Response.WriteAsync("1\n")); break;
             case "time-out": Fail("/getisadenabledfromappid", async c => { await Task.Delay(3000); await c.Response.WriteAsync("1"); }); break;
             case "error 500": Fail("/getallappidsfromdeviceid", c => { c.Response.StatusCode = 500; return Task.CompletedTask; }); break;
             case "empty list": Fail("/getallappidsfromdeviceid", _ => Task.CompletedTask); break;
@@ -135,6 +161,8 @@ public sealed class PromoScreensTests : IAsyncLifetime
         Assert.True(run.Runtime.Clock.frameCount - frames >= 300);
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
         Assert.True(logged.Length == 0 || run.Runtime.Log.Contains(Brinkrider.Platform.Logging.LogLevel.Info, logged) || run.Runtime.Log.Contains(Brinkrider.Platform.Logging.LogLevel.Warning, logged), $"no log line with '{logged}'");
+        if (failure == "enabled answer with a line feed")
+            Assert.All(run.Slots, slot => Assert.False(slot.portraitButton!.activeSelf || slot.LandScapeButton!.activeSelf));
         if (failure == "error 500")
             Assert.All(run.Slots, slot => Assert.Equal($"{server.BaseAddress}store?id=com.brinkrider.game", slot.resultString));
     }

@@ -26,6 +26,9 @@ public sealed class PromoServerFixture : IAsyncDisposable
     /// <summary>Every path asked for, in arrival order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
+    /// <summary>The query of every request, as the server read it, in arrival order.</summary>
+    public ConcurrentQueue<IQueryCollection> Queries { get; } = new();
+
     /// <summary>Replacement answers by path ("/getallappidsfromdeviceid"); the real server answers the rest.</summary>
     public ConcurrentDictionary<string, Func<HttpContext, Task>> Faults { get; } = new();
 
@@ -40,6 +43,7 @@ public sealed class PromoServerFixture : IAsyncDisposable
         app.Use(async (context, next) =>
         {
             fixture.Requests.Enqueue(context.Request.Path.Value ?? "");
+            fixture.Queries.Enqueue(context.Request.Query);
             if (fixture.Holds.TryGetValue(context.Request.Path.Value ?? "", out var hold)) await hold;
             if (fixture.Faults.TryGetValue(context.Request.Path.Value ?? "", out var fault)) await fault(context);
             else await next(context);
