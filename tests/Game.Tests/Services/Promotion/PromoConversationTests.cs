@@ -80,4 +80,35 @@ public sealed class PromoConversationTests : IAsyncLifetime
         Assert.Equal(portrait ? new Vector2(200f, 200f) : new Vector2(300f, 200f - (200f / 3f)), picture.rectTransform!.sizeDelta);
         Assert.NotNull(picture.texture);
     }
+
+    [Fact]
+    public void FromTheMenuToAPauseAndBackTheOverlayStaysOneAndTheRotationGoesOn()
+    {
+        FirstRun();
+        using var run = NewRun();
+        run.OpenMenu();
+        run.RunUntil(() => run.AllReady && run.Shown is not null);
+        var overlay = run.Overlay;
+
+        overlay.HideAd();
+        Assert.Null(run.Shown);
+        run.OpenLevel();
+        overlay.ShowAd(overlay.gamePauseTransform);
+        run.RunUntil(() => run.Shown is not null);
+        var paused = run.Shown!.adNumber;
+        overlay.HideAd();
+        run.OpenMenu();
+        overlay.HideAd();
+        overlay.ShowAd();
+        run.RunUntil(() => run.Shown is not null);
+
+        Assert.Same(overlay, run.Overlay);
+        Assert.Single(Platform.Core.EngineObject.FindObjectsOfType<Game.Services.AppPromoCanvas>());
+        Assert.NotEqual(paused, run.Shown!.adNumber);
+        run.RunFor(1);
+        var next = run.Shown!.adNumber;
+        run.RunUntil(() => run.Shown is { } shown && shown.adNumber != next);
+        Assert.Equal((next + 1) % 3, run.Shown!.adNumber);
+        Assert.Equal(MenuPlaceholder, run.Shown.transform.position);
+    }
 }
