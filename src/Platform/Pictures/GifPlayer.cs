@@ -23,9 +23,8 @@ public sealed class GifPlayer : Behaviour
     /// <summary>Start playing as soon as the picture is ready.</summary>
     public bool autoPlay = true;
 
-    private Task<AnimatedPicture?>? decoding;
+    private Task<(AnimatedPicture? Picture, string? Refusal)>? decoding;
     private HttpRequest? download;
-    private string? refusal;
     private double playedSeconds;
     private int shownFrame = -1;
 
@@ -48,7 +47,7 @@ public sealed class GifPlayer : Behaviour
     public void Init()
     {
         download?.Abort();
-        (picture, decoding, refusal, shownFrame, playedSeconds, isPlaying) = (null, null, null, -1, 0, false);
+        (picture, decoding, shownFrame, playedSeconds, isPlaying) = (null, null, -1, 0, false);
         if (!WebAddress.TryParse(fileName, out _))
         {
             Log.Warning($"animated picture '{fileName}': not an http address; nothing is shown");
@@ -80,19 +79,19 @@ public sealed class GifPlayer : Behaviour
         }
         var file = answer.data;
         var pictureLimits = limits;
-        decoding = Task.Run(() =>
-        {
-            var decoded = GifDecoder.Decode(file.Span, pictureLimits, out var reason);
-            refusal = reason;
-            return decoded;
-        });
+        decoding = Task.Run(() => (GifDecoder.Decode(file.Span, pictureLimits, out var reason), reason));
     }
 
     private void FinishDecoding()
     {
         var done = decoding!;
         decoding = null;
-        picture = done.Result;
+        if (done.Exception is { } failure)
+        {
+            Log.Warning($"animated picture '{fileName}': the decoder failed: {failure.GetBaseException().Message}");
+            return;
+        }
+        (picture, var refusal) = done.Result;
         if (picture is null)
         {
             Log.Warning($"animated picture '{fileName}': refused: {refusal}");
