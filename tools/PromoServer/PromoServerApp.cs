@@ -127,7 +127,7 @@ public static class PromoServerApp
 
     private static string StatusPage(StoreCounts counts, Catalogue catalogue)
     {
-        var page = new StringBuilder("<!doctype html><meta charset=utf-8><title>Promotion server</title><h1>Promotion server</h1>");
+        var page = new StringBuilder("<!doctype html><meta charset=utf-8><meta http-equiv=refresh content=5><title>Promotion server</title><h1>Promotion server</h1>");
         page.Append(CultureInfo.InvariantCulture, $"<p>Registered apps: {counts.Apps} · registered devices: {counts.Devices}</p>");
         page.Append("<table border=1 cellpadding=4><tr><th>Promoted app</th><th>Impressions</th><th>Clicks</th><th>Conversions</th></tr>");
         foreach (var (promo, values) in counts.ByApp)

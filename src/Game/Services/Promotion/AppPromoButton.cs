@@ -236,6 +236,13 @@ public sealed class AppPromoButton : Behaviour
             Log.Info($"promotion slot {adNumber}: '{Shorten(URL)}' is not a picture; nothing is shown");
             yield break;
         }
+        // A still picture is decoded when first drawn, on the frame's own time: only one of a sane size is let through.
+        var limits = new PictureLimits();
+        if (answer.data.Length > limits.maxFileBytes || still.width > limits.maxSide || still.height > limits.maxSide)
+        {
+            Log.Info($"promotion slot {adNumber}: picture '{Shorten(URL)}' of {still.width}x{still.height} ({answer.data.Length} bytes) is too large; nothing is shown");
+            yield break;
+        }
         RimagePortrait?.gameObject.SetActive(true);
         if (RimagePortrait) RimagePortrait!.texture = still;
         if (RimageLandScape) RimageLandScape!.texture = still;

@@ -119,6 +119,30 @@ public sealed class PromoScreensTests : IAsyncLifetime
         Assert.True(run.Runtime.Log.Contains(Platform.Logging.LogLevel.Info, "RegisterNewAppID failed: HTTP 400"));
     }
 
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(2048, false)]
+    public void AStillPictureIsNeverShownAndAnOversizedOneIsNotEvenTaken(int width, bool taken)
+    {
+        using (var bitmap = new SkiaSharp.SKBitmap(width, 32))
+        using (var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100))
+        {
+            var file = png.ToArray();
+            Fail("/getimagefromappid", c => c.Response.WriteAsync($"\"{server.BaseAddress}still.png\""));
+            Fail("/still.png", c => c.Response.Body.WriteAsync(file).AsTask());
+        }
+        using var run = RegisteredRun();
+        run.OpenMenu();
+        run.RunUntil(() => server.Count("/still.png") >= 3);
+        run.RunForRealTime(0.5);
+        run.RunFor(5);
+
+        Assert.All(run.Slots, slot => Assert.Equal(taken, slot.hasPicture));
+        Assert.DoesNotContain(run.Slots, slot => slot.isReady);
+        Assert.Null(run.Shown);
+        Assert.Equal(!taken, run.Runtime.Log.Contains(Platform.Logging.LogLevel.Info, "is too large"));
+    }
+
     public static TheoryData<string, string> Failures() => new()
     {
         { "server down", "failed: cannot connect" },
