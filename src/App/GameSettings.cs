@@ -112,6 +112,7 @@ internal sealed record GameSettings
         options.Advertising = new AdvertisingSettings { provider = AdProvider, applicationId = AdApplicationId };
         options.Analytics = new AnalyticsSettings { endpoint = AnalyticsEndpoint.Length > 0 ? AnalyticsEndpoint : null };
         options.StoreLinks = new StoreLinkSettings { moreAppsAddress = MoreAppsAddress, rateUsAddress = RateUsAddress };
+        options.Promotion = new PromotionSettings { serverAddress = PromotionServer.Length > 0 ? PromotionServer : null };
     }
 
     private static bool IsWebAddress(string text) =>

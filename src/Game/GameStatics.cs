@@ -58,5 +58,7 @@ internal static class GameStatics
         CoinManager.ResetDropFlag();
         BoxSpawnPointnewww.ResetRequests();
         LiveObject.ResetInstance();
+        Services.Promotion.AppPromoButton.ResetStatics();
+        Services.Promotion.AppPromoTransform.ResetStatics();
     }
 }

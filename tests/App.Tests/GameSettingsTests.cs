@@ -45,9 +45,11 @@ public sealed class GameSettingsTests : IDisposable
     public void ServiceSettingsReachTheRun()
     {
         var options = new Brinkrider.Platform.Hosting.RuntimeOptions();
-        new GameSettings { AdProvider = "none", AnalyticsEndpoint = "https://stats.example/events" }.ApplyTo(options);
+        new GameSettings { AdProvider = "none", AnalyticsEndpoint = "https://stats.example/events", PromotionServer = "http://127.0.0.1:5080/" }.ApplyTo(options);
         Assert.Equal(("none", "brinkrider-house", "https://stats.example/events"), (options.Advertising.provider, options.Advertising.applicationId, options.Analytics.endpoint));
+        Assert.Equal("http://127.0.0.1:5080/", options.Promotion.serverAddress);
         new GameSettings().ApplyTo(options);
         Assert.Null(options.Analytics.endpoint);
+        Assert.Null(options.Promotion.serverAddress);
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Brinkrider.Game.Services.Promotion;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Routines;
@@ -6,11 +8,11 @@ using Brinkrider.Platform.Routines;
 namespace Brinkrider.Game.Services;
 
 /// <summary>
-/// The run's one promotion overlay: the pause, win and loss screens ask it to show a promotion at their
-/// anchor, the menus to run the promotion rotation, and every route away from a screen to hide it again.
-/// It survives scene loads; a later copy destroys itself when it starts. Its waits use real time, so a show
-/// request on the pause screen completes while the game is all but stopped. Until promotion slots exist
-/// there is never a promotion ready, so a show request shows nothing.
+/// The run's one promotion overlay, holding three frames with one promotion slot each. The pause, win and
+/// loss screens ask it to show one promotion, the next one due, at their anchor; the main menu asks it to run
+/// the rotation; every route away from a screen hides it again. It survives scene loads; a later copy destroys
+/// itself when it starts. Its own waits use real time, so a show request on the pause screen completes while
+/// the game is all but stopped.
 /// </summary>
 public sealed class AppPromoCanvas : Behaviour
 {
@@ -26,6 +28,9 @@ public sealed class AppPromoCanvas : Behaviour
     /// <summary>A further anchor that no request uses.</summary>
     public Transform? gameCrashTransform;
 
+    /// <summary>The three frames, each holding one slot, in slot order.</summary>
+    public AppPromoFrame[] appPromoFrames = [];
+
     /// <summary>Set once this screen's show step has run, so a screen shows at most one promotion.</summary>
     public bool isAdShowing;
 
@@ -33,9 +38,6 @@ public sealed class AppPromoCanvas : Behaviour
 
     /// <summary>Set by the navigation when the player opens the help or level-select screen; never cleared in a run.</summary>
     public static bool MenuButtonsClicked;
-
-    /// <summary>True while the main-menu rotation may run: set by the menu show request, cleared by the screen show requests.</summary>
-    public static bool isMenuRotationActive = true;
 
     private Coroutine? pendingShowStep;
     private bool isDuplicate;
@@ -46,11 +48,18 @@ public sealed class AppPromoCanvas : Behaviour
     {
         instance = null;
         MenuButtonsClicked = false;
-        isMenuRotationActive = true;
     }
 
     /// <summary>True while a show step is waiting to run.</summary>
     public bool isShowStepPending => pendingShowStep is { IsDone: false };
+
+    /// <summary>Makes <paramref name="overlay"/>'s frames the run's frames and parks their slots off-screen.</summary>
+    public static void TakeFrames(AppPromoCanvas overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        AppPromoTransform.appPromoFramesStatic = overlay.appPromoFrames;
+        PromoSlots.ParkAll(overlay.appPromoFrames);
+    }
 
     protected override void Start()
     {
@@ -62,25 +71,33 @@ public sealed class AppPromoCanvas : Behaviour
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
+        // An overlay that a level made before any menu did still serves the pause, win and loss screens.
+        if (AppPromoTransform.appPromoFramesStatic is null) TakeFrames(this);
     }
 
-    /// <summary>Takes any promotion away at once and cancels any show step still waiting. Always safe to call.</summary>
+    /// <summary>Takes any promotion away at once and cancels every show and rotation step still waiting. Always safe to call.</summary>
     public void HideAd()
     {
-        if (MenuButtonsClicked) isMenuRotationActive = false;
+        if (MenuButtonsClicked) AppPromoTransform.isAdActive = false;
         StopAllCoroutines();
         pendingShowStep = null;
+        if (AppPromoTransform.instance) AppPromoTransform.instance!.StopAllCoroutines();
+        if (AppPromoTransform.appPromoFramesStatic is { } frames)
+            foreach (var frame in frames)
+                if (frame) frame.transform.localPosition = PromoSlots.ParkedPosition;
+        if (AppPromoTransform.isAdReadyStatic) gameObject.SetActive(false);
+        else AppPromoTransform.hideAfterAdReady = true;
     }
 
     /// <summary>
     /// The pause, win and loss screens' request: takes any promotion away and stops the menu rotation, then
-    /// shows at most one promotion, the next one ready, at the world position of <paramref name="adTransform"/>.
+    /// shows at most one promotion, the next one due if it is ready, at the world position of <paramref name="adTransform"/>.
     /// </summary>
     public void ShowAd(Transform? adTransform)
     {
         HideAd();
         if (isDuplicate) return;
-        isMenuRotationActive = false;
+        AppPromoTransform.isAdActive = false;
         gameObject.SetActive(true);
         isAdShowing = false;
         pendingShowStep = StartCoroutine(changeAD(0, 0f, adTransform));
@@ -91,21 +108,42 @@ public sealed class AppPromoCanvas : Behaviour
     {
         HideAd();
         if (isDuplicate) return;
-        isMenuRotationActive = true;
+        AppPromoTransform.isAdActive = true;
         gameObject.SetActive(true);
+        foreach (var frame in appPromoFrames)
+            if (PromoSlots.SlotOf(frame) is { } slot) slot.transform.localPosition = Vector3.Zero;
+        if (AppPromoTransform.instance is not { } display || !display) return;
+        display.StopAllCoroutines();
+        StartCoroutine(display.changeAD(0, 0f));
     }
 
     /// <summary>
     /// One show step: after <paramref name="delay"/> real seconds, unless the menu rotation took over or this
-    /// screen already had its step, marks the screen as served and shows the next ready promotion at
-    /// <paramref name="adTransform"/>. <paramref name="index"/> is unused: the next promotion due is chosen here.
+    /// screen already had its step, shows the next slot due at <paramref name="adTransform"/> if it is ready, or
+    /// asks it for its picture again. <paramref name="index"/> is unused: the step picks the slot.
     /// </summary>
     public IEnumerator changeAD(int index, float delay, Transform? adTransform)
     {
         yield return new WaitForSecondsRealtime(delay);
         pendingShowStep = null;
-        if (isMenuRotationActive || isAdShowing) yield break;
+        if (AppPromoTransform.isAdActive || isAdShowing) yield break;
         isAdShowing = true;
-        // The game has no promotion slots yet, so no promotion is ever ready and the anchor stays empty.
+        AppPromoTransform.ShowAdNumber = (AppPromoTransform.ShowAdNumber + 1) % 3;
+        if (!gameObject.activeSelf)
+        {
+            StartCoroutine(changeAD(0, 1f, adTransform));
+            yield break;
+        }
+        var frames = AppPromoTransform.appPromoFramesStatic;
+        PromoSlots.ParkAll(frames);
+        var slot = PromoSlots.SlotAt(frames, AppPromoTransform.ShowAdNumber);
+        if (slot is { isReady: true } && adTransform)
+        {
+            PromoSlots.Show(AppPromoTransform.ShowAdNumber, adTransform!.position, activateWidgets: true);
+            StartCoroutine(changeAD(0, AppPromoTransform.changeAdAfterSecondsStatic, adTransform));
+            yield break;
+        }
+        PromoSlots.RequestAgain(slot);
+        StartCoroutine(changeAD(0, 1f, adTransform));
     }
 }

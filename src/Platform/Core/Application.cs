@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Services;
 
 namespace Brinkrider.Platform.Core;
 
@@ -17,6 +18,12 @@ public static class Application
 
     /// <summary>Where the run keeps its files (preferences, settings, logs).</summary>
     public static string persistentDataPath => Runtime.Current.DataFolder;
+
+    /// <summary>
+    /// Opens <paramref name="url"/> in the system browser or store; main thread, returns at once. Only http and
+    /// https addresses are opened: anything else (a file, a program's own scheme) is refused with a log line.
+    /// </summary>
+    public static void OpenURL(string url) => Browser.Open(url);
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => Runtime.Current.RequestQuit();

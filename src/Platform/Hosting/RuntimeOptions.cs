@@ -51,6 +51,8 @@ public sealed class RuntimeOptions
 
     /// <summary>Store pages opened by the game's store buttons.</summary>
     public StoreLinkSettings StoreLinks { get; set; } = new();
+    /// <summary>The promotion server; none unless set, so no promotion request is made.</summary>
+    public PromotionSettings Promotion { get; set; } = new();
 
     /// <summary>Device modules of a backend (window and renderer, audio, input), added after the platform's own.</summary>
     public IList<IRuntimeModule> Modules { get; } = [];

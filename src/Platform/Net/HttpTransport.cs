@@ -32,7 +32,7 @@ public sealed class HttpTransport : IDisposable
     public HttpRequest Get(string url)
     {
         var request = new HttpRequest(url ?? string.Empty);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var address))
         {
             completions.Post(() => request.Complete(0, ReadOnlyMemory<byte>.Empty, $"not an http address: '{url}'"));
             return request;

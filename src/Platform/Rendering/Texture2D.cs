@@ -74,6 +74,18 @@ public sealed class Texture2D
     }
 
     /// <summary>
+    /// Replaces every pixel at once with RGBA bytes, bottom row first (decoded pictures, animation frames),
+    /// and makes the change visible to the renderer.
+    /// </summary>
+    public void LoadRawTextureData(ReadOnlySpan<byte> rgbaBottomRowFirst)
+    {
+        if (rgbaBottomRowFirst.Length != width * height * 4) throw new ArgumentException("four bytes per pixel", nameof(rgbaBottomRowFirst));
+        if (_rgba.Length != rgbaBottomRowFirst.Length) _rgba = new byte[rgbaBottomRowFirst.Length];
+        rgbaBottomRowFirst.CopyTo(_rgba);
+        Apply();
+    }
+
+    /// <summary>
     /// Takes an encoded PNG or JPEG picture. Returns false (and keeps the old picture) when the bytes
     /// are not one; the size comes from the file's header.
     /// </summary>

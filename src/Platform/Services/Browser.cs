@@ -1,5 +1,6 @@
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Net;
 
 namespace Brinkrider.Platform.Services;
 
@@ -18,7 +19,7 @@ public static class Browser
     /// </summary>
     public static bool Open(string? address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(address, out var uri))
         {
             Log.Warning($"browser: '{address}' is not an http or https address; not opened");
             return false;

@@ -1,4 +1,5 @@
 using Brinkrider.Game.Services;
+using Brinkrider.Game.Services.Promotion;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Timing;
@@ -60,7 +61,7 @@ public sealed class AppPromoCanvasTests : IDisposable
 
         Assert.False(overlay.isShowStepPending);
         Assert.True(overlay.isAdShowing);
-        Assert.False(AppPromoCanvas.isMenuRotationActive);
+        Assert.False(AppPromoTransform.isAdActive);
     }
 
     [Fact]
@@ -79,14 +80,14 @@ public sealed class AppPromoCanvasTests : IDisposable
     {
         overlay.ShowAd();
         overlay.HideAd();
-        Assert.True(AppPromoCanvas.isMenuRotationActive);
+        Assert.True(AppPromoTransform.isAdActive);
 
         AppPromoCanvas.MenuButtonsClicked = true;
         overlay.HideAd();
-        Assert.False(AppPromoCanvas.isMenuRotationActive);
+        Assert.False(AppPromoTransform.isAdActive);
 
         overlay.ShowAd();
-        Assert.True(AppPromoCanvas.isMenuRotationActive);
+        Assert.True(AppPromoTransform.isAdActive);
     }
 
     [Fact]
@@ -149,13 +150,13 @@ public sealed class AppPromoCanvasTests : IDisposable
         {
             case "pause" or "won":
                 // One show step per screen: waiting until a frame runs it, then done, with the rotation stopped.
-                Assert.False(AppPromoCanvas.isMenuRotationActive);
+                Assert.False(AppPromoTransform.isAdActive);
                 Assert.True(overlay.gameObject.activeSelf);
                 Assert.Equal(!ranAFrame, overlay.isShowStepPending);
                 Assert.Equal(ranAFrame, overlay.isAdShowing);
                 break;
             case "menu":
-                Assert.True(AppPromoCanvas.isMenuRotationActive);
+                Assert.True(AppPromoTransform.isAdActive);
                 Assert.True(overlay.gameObject.activeSelf);
                 Assert.False(overlay.isShowStepPending);
                 break;
