@@ -1,0 +1,43 @@
+using System.Globalization;
+using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+
+namespace Brinkrider.Game.Tests.Flow;
+
+/// <summary>Level 1 teaches: holding only the throttle reaches its finish on every bike, whenever the rider starts.</summary>
+public sealed class PlainThrottleTests
+{
+    private const int StartTimes = 25;
+
+    /// <summary>Rides level 1 from a fresh start holding only the throttle from the given game second; the attempt's end status.</summary>
+    private static (int Status, float X, double Seconds) Ride(int bike, double start)
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        LevelStart.Choose(1, bike);
+        runtime.LoadScene(LevelStart.SceneName(1));
+        InputScript.Parse(string.Create(CultureInfo.InvariantCulture, $"up {start}-90"))
+            .ApplyTo(runtime.GetModule<InputModule>()!.Script);
+        runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding, 60);
+        return (GamePlayUIManager.WIN_STATUS, BikeController.instance!.body.position.X, runtime.Clock.time);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void HoldingOnlyTheThrottleWinsLevelOneFromAnyStartTime(int bike)
+    {
+        var losses = new List<string>();
+        for (var i = 0; i < StartTimes; i++)
+        {
+            var start = i / (double)StartTimes;
+            var end = Ride(bike, start);
+            if (end.Status != GamePlayUIManager.FinishReached && end.Status != GamePlayUIManager.WinShown)
+                losses.Add(string.Create(CultureInfo.InvariantCulture, $"start {start:F2} s: status {end.Status} at x = {end.X:F1} after {end.Seconds:F1} s"));
+        }
+        Assert.True(losses.Count == 0, $"bike {bike} lost {losses.Count} of {StartTimes} rides:\n" + string.Join('\n', losses));
+    }
+}
