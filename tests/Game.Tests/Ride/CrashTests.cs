@@ -99,6 +99,28 @@ public sealed class CrashTests
     }
 
     [Fact]
+    public void ACrashWhileArmedScoresNothingAndTheRestartBringsADisarmedBike()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        var score = GamePlayUIManager.score;
+
+        // The wreck lies armed and upright: were it checked again, it would count a flip at once.
+        var wreck = LevelPlay.Bike;
+        wreck.flip = true;
+        wreck.body.transform.rotation = System.Numerics.Quaternion.Identity;
+        LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
+        play.Runtime.RunFrames(3);
+
+        Assert.NotSame(wreck, LevelPlay.Bike);
+        Assert.False(LevelPlay.Bike.flip);
+        Assert.Equal(score, GamePlayUIManager.score);
+        Assert.Null(FlipText.instance!.flipTextObj);
+    }
+
+    [Fact]
     public void AFinishAfterACrashChangesNothing()
     {
         using var play = new LevelPlay();
