@@ -75,4 +75,33 @@ public sealed class InputFacadeTests : IDisposable
         Assert.False(Input.GetKeyDown("nokey"));
         Assert.Equal(2, runtime.Log.ErrorCount);
     }
+
+    [Fact]
+    public void AnOverlayHoldingTheInputReadsItAloneAndGivesItBackAfterTheFrameItLetsGo()
+    {
+        Script.KeyDown(KeyCode.Return, InputMoment.AtFrame(2));
+        Script.Hold(KeyCode.UpArrow, InputMoment.AtFrame(2), InputMoment.AtFrame(5));
+        Script.TouchDown(1, new Vector2(900, 200), InputMoment.AtFrame(2));
+        var module = runtime.GetModule<InputModule>()!;
+        var capture = module.Capture();
+        runtime.RunFrames(2);
+
+        Assert.True(capture.input.GetButtonDown("Submit"));
+        Assert.False(Input.GetKeyDown(KeyCode.Return));
+        Assert.False(Input.GetButtonDown("Submit"));
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(0, Input.touchCount);
+        Assert.False(Input.GetMouseButton(0));
+
+        // Let go mid-frame: the rest of this frame still reads nothing.
+        capture.Dispose();
+        Assert.True(module.IsCaptured);
+        Assert.False(Input.GetKeyDown(KeyCode.Return));
+        runtime.RunFrames(1);
+        Assert.False(module.IsCaptured);
+        Assert.True(Input.GetKey(KeyCode.UpArrow));
+        Assert.Equal(1, Input.touchCount);
+        capture.Dispose();
+        Assert.False(module.IsCaptured);
+    }
 }
