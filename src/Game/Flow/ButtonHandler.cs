@@ -3,6 +3,7 @@ using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
@@ -53,6 +54,7 @@ public sealed class ButtonHandler : Behaviour
 
     public void LoadFirstScene()
     {
+        if (!CanTake(LoadScene.firstScene)) return;
         Time.timeScale = 1f;
         ActiveLoadingImage(true);
         StartCoroutine(loadTargetScene(LoadScene.firstScene));
@@ -66,12 +68,14 @@ public sealed class ButtonHandler : Behaviour
 
     public void LoadBikeSelectionScene()
     {
+        if (!CanTake(LoadScene.bikeSelectionScene)) return;
         HidePromotion();
         StartCoroutine(loadTargetScene(LoadScene.bikeSelectionScene));
     }
 
     public void loadNextLevel()
     {
+        if (!CanTake(LoadScene.nextLevel)) return;
         ScrollLevel.isComingFromAreaScene = true;
         HidePromotion();
         StartCoroutine(loadTargetScene(LoadScene.nextLevel));
@@ -176,51 +180,64 @@ public sealed class ButtonHandler : Behaviour
     public IEnumerator loadTargetScene(LoadScene scn)
     {
         yield return null;
+        if (!CanTake(scn)) yield break;
         playButtonSound();
         ActiveLoadingImage(true);
-        if (SceneFor(scn) is { } scene) SceneManager.LoadScene(scene);
-        // A load that happens ends this routine with its scene; one that could not (a refused help button, a menu
-        // that is not built) leaves the game where it was, so the loading overlay must not stay over it.
+        TakeRouteSteps(scn);
+        SceneManager.LoadScene(SceneOf(scn)!);
+        // A load ends this routine with its scene; a scene that broke while loading leaves the game where it was,
+        // so the loading overlay must not stay over it.
         yield return null;
         yield return null;
         ActiveLoadingImage(false);
     }
 
-    /// <summary>The route's own steps, and the scene it leads to (none when the route is refused).</summary>
-    private string? SceneFor(LoadScene scn)
+    /// <summary>The scene a route leads to; none for <see cref="LoadScene.none"/> and for the help route before the intro has run.</summary>
+    private static string? SceneOf(LoadScene scn) => scn switch
+    {
+        LoadScene.helpScene => isPressedable ? "HelpScene" : null,
+        LoadScene.firstScene => "FirstScene",
+        LoadScene.areaScene => "AreaScene",
+        LoadScene.upgradeScene or LoadScene.nextLevel or LoadScene.bikeSelectionScene => "BikeSelection",
+        _ => null,
+    };
+
+    // A route whose scene this build cannot load changes nothing: the screen it was pressed on stays as it is.
+    private static bool CanTake(LoadScene scn)
+    {
+        if (SceneOf(scn) is not { } scene) return false;
+        if (SceneManager.CanLoad(scene)) return true;
+        Log.Warning($"ButtonHandler: the {scn} route leads to scene \"{scene}\", which this build cannot load; staying in \"{SceneManager.GetActiveScene().name}\"");
+        return false;
+    }
+
+    /// <summary>What a route does on its way to its scene.</summary>
+    private void TakeRouteSteps(LoadScene scn)
     {
         var promo = AppPromoCanvas.instance;
         switch (scn)
         {
             case LoadScene.helpScene:
-                if (!isPressedable) return null;
-                ActiveLoadingImage(true);
                 AppPromoCanvas.MenuButtonsClicked = true;
                 HidePromotion();
-                return "HelpScene";
+                break;
             case LoadScene.firstScene:
                 Time.timeScale = 1f;
                 if (promo) { promo!.HideAd(); promo.ShowAd(); }
-                return "FirstScene";
+                break;
             case LoadScene.upgradeScene:
                 Time.timeScale = 1f;
                 HidePromotion();
-                return "BikeSelection";
+                break;
             case LoadScene.areaScene:
                 AppPromoCanvas.MenuButtonsClicked = true;
                 HidePromotion();
-                ActiveLoadingImage(true);
-                return "AreaScene";
+                break;
             case LoadScene.nextLevel:
                 Time.timeScale = 1f;
                 ScrollLevel.selectedLevel = Math.Min(ScrollLevel.selectedLevel + 1, MAX_LEVEL);
                 HidePromotion();
-                return "BikeSelection";
-            case LoadScene.bikeSelectionScene:
-                ActiveLoadingImage(true);
-                return "BikeSelection";
-            default:
-                return null;
+                break;
         }
     }
 

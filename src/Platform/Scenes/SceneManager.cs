@@ -14,6 +14,9 @@ public static class SceneManager
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
         Runtime.Current.Scenes.RequestLoad(buildIndex, mode);
 
+    /// <summary>Whether a scene of this name is in the build, so that asking for it would load it.</summary>
+    public static bool CanLoad(string sceneName) => Runtime.Current.Scenes.Exists(sceneName);
+
     /// <summary>The scene new objects go to: the last one loaded singly.</summary>
     public static Scene GetActiveScene() => Runtime.Current.Scenes.Active;
 

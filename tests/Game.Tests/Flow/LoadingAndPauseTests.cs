@@ -152,29 +152,43 @@ public sealed class LoadingAndPauseTests
         Assert.False(BikeController.crashed);
     }
 
-    [Fact]
-    public void TheNextLevelRouteStopsAtTheLastLevel()
+    [Theory]
+    [InlineData(29, 30)]
+    [InlineData(30, 30)]
+    public void TheNextLevelRouteOpensTheBikeSelectWithTheFollowingLevelUpToTheLast(int won, int chosen)
     {
         using var play = new LevelPlay();
-        ScrollLevel.selectedLevel = 30;
+        play.Runtime.DefineScene("BikeSelection", static () => { });
+        ScrollLevel.selectedLevel = won;
         ButtonHandler.instance!.loadNextLevel();
         play.Runtime.RunFrames(3);
-        Assert.Equal(30, ScrollLevel.selectedLevel);
+        Assert.Equal("BikeSelection", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.Equal(chosen, ScrollLevel.selectedLevel);
         Assert.True(ScrollLevel.isComingFromAreaScene);
     }
 
     [Theory]
-    [InlineData("GameplayCanvas/PauseMenu/HomeButton")]
-    [InlineData("GameplayCanvas/GameWinMenu/NextButton")]
-    public void AMenuSceneThatDoesNotExistYetLeavesTheLevelRunning(string button)
+    [InlineData("GameplayCanvas/PauseMenu/HomeButton", "FirstScene")]
+    [InlineData("GameplayCanvas/GameWinMenu/NextButton", "BikeSelection")]
+    public void ARouteToASceneThatCannotBeLoadedChangesNothingAndSaysSo(string button, string scene)
     {
         using var play = new LevelPlay();
-        LevelPlay.Find(button).transform.parent!.gameObject.SetActive(true);
+        if (button.Contains("PauseMenu", StringComparison.Ordinal)) LevelPlay.Click("GameplayCanvas/GameplayInterface/PauseButton");
+        else LevelPlay.Find(button).transform.parent!.gameObject.SetActive(true);
+        var menu = LevelPlay.Find(button).transform.parent!.gameObject;
+        var timeScale = Time.timeScale;
+        ScrollLevel.selectedLevel = 1;
+
         LevelPlay.Click(button);
         play.Runtime.RunFrames(3);
+
         Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
-        Assert.NotNull(GamePlayUIManager.instance);
+        Assert.True(menu.activeInHierarchy);
+        Assert.Equal(timeScale, Time.timeScale);
+        Assert.Equal(1, ScrollLevel.selectedLevel);
+        Assert.False(ScrollLevel.isComingFromAreaScene);
         Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"), "no loading overlay stays over the level");
+        Assert.True(play.Runtime.Log.Contains(Platform.Logging.LogLevel.Warning, "\"" + scene + "\""));
     }
 
     [Fact]
