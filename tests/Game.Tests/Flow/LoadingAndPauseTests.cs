@@ -102,6 +102,33 @@ public sealed class LoadingAndPauseTests
         Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
     }
 
+    [Theory]
+    [InlineData(KeyCode.UpArrow)]
+    [InlineData(KeyCode.S)]
+    [InlineData(KeyCode.LeftArrow)]
+    [InlineData(KeyCode.D)]
+    public void TheFirstDriveKeyPutsTheHelpAwayAsItsCloseButtonDoes(KeyCode key)
+    {
+        using var play = new LevelPlay();
+        play.Runtime.RunFor(1);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/HelpScreen"), "the help waits for the rider");
+        play.Runtime.GetModule<InputModule>()!.Script.Tap(key, InputMoment.AtFrame(Time.frameCount + 1));
+        play.Runtime.RunFrames(1);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+    }
+
+    [Fact]
+    public void TheHelpNeverStaysBehindTheWinScreen()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.PlaceAtRider("Finish");
+        play.Steps();
+        play.Runtime.RunFor(2 / Time.timeScale);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameWinMenu"));
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
+    }
+
     [Fact]
     public void EveryStartOfTheLevelAndItsEndAreReported()
     {
