@@ -36,9 +36,6 @@ public sealed class ButtonHandler : Behaviour
     public Image? nextLevelLoadingImage;
     public int MAX_LEVEL = 30;
 
-    private bool throttleHeld;
-    private bool brakeHeld;
-
     internal static void ResetInstance()
     {
         instance = null;
@@ -128,26 +125,19 @@ public sealed class ButtonHandler : Behaviour
 
     public void AfterFinishedAlllevelStartNew() => AlertCancel();
 
-    // The bike reads its keys every frame and would drop a pedal's press at once on a desktop, so a held pedal
-    // is pressed again after every frame's reading, ready for the next physics steps.
-    protected override void LateUpdate()
-    {
-        // No pointer down at all: a pedal hidden while held (the loss screen) never heard its release.
-        if (!Input.GetMouseButton(0) && Input.touchCount == 0) throttleHeld = brakeHeld = false;
-        if (!BikeController.instance) return;
-        if (throttleHeld) BikeController.instance!.accelerate = true;
-        if (brakeHeld) BikeController.instance!.brake = true;
-    }
+    /// <summary>The on-screen pedals, read with the keys in every frame's input (see <see cref="Input.GetScreenButton"/>).</summary>
+    public const string ThrottlePedal = "Throttle pedal";
+    public const string BrakePedal = "Brake pedal";
 
     public void rightButtonDown()
     {
-        throttleHeld = true;
+        Input.HoldScreenButton(ThrottlePedal);
         if (BikeController.instance) BikeController.instance!.accelerate = true;
     }
 
     public void rightButtonUp()
     {
-        throttleHeld = false;
+        Input.ReleaseScreenButton(ThrottlePedal);
         if (!BikeController.instance) return;
         var bike = BikeController.instance!;
         bike.accelerate = false;
@@ -157,13 +147,13 @@ public sealed class ButtonHandler : Behaviour
 
     public void leftButtonDown()
     {
-        brakeHeld = true;
+        Input.HoldScreenButton(BrakePedal);
         if (BikeController.instance) BikeController.instance!.brake = true;
     }
 
     public void leftButtonUp()
     {
-        brakeHeld = false;
+        Input.ReleaseScreenButton(BrakePedal);
         if (BikeController.instance) BikeController.instance!.brake = false;
     }
 

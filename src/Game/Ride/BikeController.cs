@@ -313,8 +313,8 @@ public sealed partial class BikeController : Behaviour
         right = lean > 0f;
         left = lean < 0f;
         var drive = Input.GetAxisRaw("Vertical");
-        accelerate = drive > 0f || Input.GetKey(KeyCode.Joystick1Button2);
-        brake = drive < 0f || Input.GetKey(KeyCode.Joystick1Button1);
+        accelerate = drive > 0f || Input.GetKey(KeyCode.Joystick1Button2) || Input.GetScreenButton(ButtonHandler.ThrottlePedal);
+        brake = drive < 0f || Input.GetKey(KeyCode.Joystick1Button1) || Input.GetScreenButton(ButtonHandler.BrakePedal);
         inputXValue = Input.GetAxis("Horizontal");
     }
 

@@ -99,6 +99,13 @@ public static class Input
 
     public static bool GetButtonUp(string buttonName) => Reading.GetButtonUp(buttonName) ?? Unknown("button", buttonName, false);
 
+    /// <summary>An on-screen control of this name (a pedal) is held this frame; see <see cref="InputState.GetScreenButton"/>.</summary>
+    public static bool GetScreenButton(string name) => Reading.GetScreenButton(name);
+
+    public static void HoldScreenButton(string name) => State.HoldScreenButton(name);
+
+    public static void ReleaseScreenButton(string name) => State.ReleaseScreenButton(name);
+
     private static KeyCode? Named(string name)
     {
         var key = KeyNames.Find(name);

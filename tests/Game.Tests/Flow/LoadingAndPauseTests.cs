@@ -61,22 +61,51 @@ public sealed class LoadingAndPauseTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    private static System.Numerics.Vector2 CentreOf(string path)
+    {
+        var rect = LevelPlay.Find(path).GetComponent<RectTransform>()!;
+        var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.rect.center, 0f));
+        return new System.Numerics.Vector2(centre.X, centre.Y);
+    }
+
     [Fact]
-    public void HoldingTheOnScreenThrottleWithTheMouseDrives()
+    public void HoldingTheOnScreenThrottleWithTheMouseDrivesAndRevsTheEngineAsTheKeyDoes()
     {
         using var play = new LevelPlay();
-        var pedal = LevelPlay.Find("GameplayCanvas/GameplayInterface/ThrottlePedal").GetComponent<RectTransform>()!;
-        var centre = pedal.TransformPoint(new System.Numerics.Vector3(pedal.rect.center, 0f));
-        var at = new System.Numerics.Vector2(centre.X, centre.Y);
+        var at = CentreOf("GameplayCanvas/GameplayInterface/ThrottlePedal");
         var mouse = play.Runtime.GetModule<InputModule>()!.Script;
         mouse.MouseMove(at);
         // Pressed once the doors have opened off the pedals.
         mouse.MouseDown(at, 0, InputMoment.AtSeconds(0.8));
         mouse.MouseUp(at, 0, InputMoment.AtSeconds(3));
-        play.Runtime.RunFor(3.6);
+        play.Runtime.RunFor(2);
+        // The frame's reading itself sees the pedal: the engine pitch, set right after it, rises.
+        Assert.True(LevelPlay.Bike.accelerate);
+        Assert.True(LevelPlay.Bike.pitch > 1f, $"the engine revs with the pedal held (pitch {LevelPlay.Bike.pitch})");
+        play.Runtime.RunFor(1.6);
         Assert.True(LevelPlay.Bike.body.position.X > 5f, "the bike drives while the pedal is held");
         play.Runtime.RunFor(0.4);
         Assert.False(LevelPlay.Bike.accelerate);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APedalLetGoAfterThePointerLeftItOrWhileItWasHiddenDoesNotStick(bool hideWhileHeld)
+    {
+        using var play = new LevelPlay();
+        var at = CentreOf("GameplayCanvas/GameplayInterface/BrakePedal");
+        var mouse = play.Runtime.GetModule<InputModule>()!.Script;
+        mouse.MouseDown(at, 0, InputMoment.AtSeconds(0.8));
+        play.Runtime.RunFor(1);
+        Assert.True(LevelPlay.Bike.brake);
+        if (hideWhileHeld) LevelPlay.Find("GameplayCanvas/GameplayInterface").SetActive(false);
+        var away = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
+        mouse.MouseMove(away, InputMoment.AtFrame(Time.frameCount + 1));
+        mouse.MouseUp(away, 0, InputMoment.AtFrame(Time.frameCount + 3));
+        play.Runtime.RunFrames(4);
+        Assert.False(Input.GetScreenButton(ButtonHandler.BrakePedal));
+        Assert.False(LevelPlay.Bike.brake);
     }
 
     [Fact]

@@ -104,4 +104,24 @@ public sealed class InputFacadeTests : IDisposable
         capture.Dispose();
         Assert.False(module.IsCaptured);
     }
+
+    [Fact]
+    public void AnOnScreenControlStaysHeldUntilReleasedOrUntilNoPointerIsDown()
+    {
+        Script.TouchDown(1, new Vector2(900, 200), InputMoment.AtFrame(1));
+        Script.TouchUp(1, InputMoment.AtFrame(4));
+        runtime.RunFrames(1);
+        Input.HoldScreenButton("pedal");
+        Assert.True(Input.GetScreenButton("pedal"));
+        Input.ReleaseScreenButton("pedal");
+        Assert.False(Input.GetScreenButton("pedal"));
+
+        Input.HoldScreenButton("pedal");
+        runtime.RunFrames(2);
+        Assert.True(Input.GetScreenButton("pedal"), "held while the finger stays down");
+        runtime.RunFrames(1);
+        Assert.True(Input.GetScreenButton("pedal"), "the finger lifting is still a touch this frame");
+        runtime.RunFrames(1);
+        Assert.False(Input.GetScreenButton("pedal"));
+    }
 }
