@@ -19,7 +19,7 @@ internal sealed record LaunchOptions
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Stop after this many seconds (game seconds headless, real seconds in a window).</summary>
+    /// <summary>Stop after this many game seconds, headless and in a window (a paused game counts real seconds).</summary>
     public double? Seconds { get; init; }
 
     /// <summary>A timed input script, inline or the path of a file holding one.</summary>

@@ -19,7 +19,9 @@ internal static class StartScene
         {
             // Entering a level straight from the command line makes the choices the menus would have made.
             ProgressStore.InitialiseLevelTable();
+            // A named scene rides the bike asked for too (the test courses place the chosen bike model).
             if (options.Scene is null) LevelStart.Choose(options.Level, options.Bike);
+            else LevelStart.ChooseBike(options.Bike);
             runtime.LoadScene(NameFor(options));
             return true;
         }
