@@ -130,6 +130,7 @@ public sealed class CrashTests
         LevelPlay.PlaceAtRider("dead");
         play.Steps();
         Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        play.CloseAdvert();
         var score = GamePlayUIManager.score;
 
         // The wreck lies armed and upright: were it checked again, it would count a flip at once.
