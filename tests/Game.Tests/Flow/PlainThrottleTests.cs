@@ -6,13 +6,16 @@ using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Flow;
 
-/// <summary>Level 1 teaches: holding only the throttle reaches its finish on every bike, whenever the rider starts.</summary>
+/// <summary>
+/// Level 1 teaches: holding only the throttle reaches its finish on every bike, whenever the rider starts, and
+/// scores no flip on the way (a flip takes a deliberate lean).
+/// </summary>
 public sealed class PlainThrottleTests
 {
     private const int StartTimes = 25;
 
     /// <summary>Rides level 1 from a fresh start holding only the throttle from the given game second; the attempt's end status.</summary>
-    private static (int Status, float X, double Seconds) Ride(int bike, double start)
+    private static (int Status, int Score, float X, double Seconds) Ride(int bike, double start)
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
         LevelStart.Choose(1, bike);
@@ -20,7 +23,7 @@ public sealed class PlainThrottleTests
         InputScript.Parse(string.Create(CultureInfo.InvariantCulture, $"up {start}-90"))
             .ApplyTo(runtime.GetModule<InputModule>()!.Script);
         runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding, 60);
-        return (GamePlayUIManager.WIN_STATUS, BikeController.instance!.body.position.X, runtime.Clock.time);
+        return (GamePlayUIManager.WIN_STATUS, GamePlayUIManager.score, BikeController.instance!.body.position.X, runtime.Clock.time);
     }
 
     [Theory]
@@ -28,16 +31,17 @@ public sealed class PlainThrottleTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void HoldingOnlyTheThrottleWinsLevelOneFromAnyStartTime(int bike)
+    public void HoldingOnlyTheThrottleWinsLevelOneFromAnyStartTimeWithoutAFlip(int bike)
     {
         var losses = new List<string>();
         for (var i = 0; i < StartTimes; i++)
         {
             var start = i / (double)StartTimes;
             var end = Ride(bike, start);
-            if (end.Status != GamePlayUIManager.FinishReached && end.Status != GamePlayUIManager.WinShown)
-                losses.Add(string.Create(CultureInfo.InvariantCulture, $"start {start:F2} s: status {end.Status} at x = {end.X:F1} after {end.Seconds:F1} s"));
+            var won = end.Status is GamePlayUIManager.FinishReached or GamePlayUIManager.WinShown;
+            if (!won || end.Score != 0)
+                losses.Add(string.Create(CultureInfo.InvariantCulture, $"start {start:F2} s: status {end.Status}, score {end.Score} at x = {end.X:F1} after {end.Seconds:F1} s"));
         }
-        Assert.True(losses.Count == 0, $"bike {bike} lost {losses.Count} of {StartTimes} rides:\n" + string.Join('\n', losses));
+        Assert.True(losses.Count == 0, $"bike {bike}: {losses.Count} of {StartTimes} plain throttle rides were no flipless win:\n" + string.Join('\n', losses));
     }
 }
