@@ -28,7 +28,7 @@ internal static class CommandLine
             {
                 "--scene" => options with { Scene = Value() },
                 "--level" => options with { Level = Whole(arg, Value(), 1, MaxLevel) },
-                "--bike" => options with { Bike = Whole(arg, Value(), 1, 99) },
+                "--bike" => options with { Bike = Whole(arg, Value(), 1, 99), BikeAsked = true },
                 "--phone" => options with { Phone = true },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Whole(arg, Value(), 1, int.MaxValue) },

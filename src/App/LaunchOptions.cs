@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
     /// <summary>Bike to ride, counted from 1 as the bike selects show them.</summary>
     public int Bike { get; init; } = 1;
 
+    /// <summary>The command line named the bike (a scene that places no bike then refuses to start).</summary>
+    public bool BikeAsked { get; init; }
+
     public bool Phone { get; init; }
 
     public bool Headless { get; init; }

@@ -13,7 +13,7 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Level = 7, Bike = 3, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
+                Level = 7, Bike = 3, BikeAsked = true, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
                 RecordFile = "r.rec", ScreenshotFile = "s.png", PrintState = true, DataFolder = "d", NoAds = true,
             },
             options);

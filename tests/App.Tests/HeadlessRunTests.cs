@@ -51,6 +51,8 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [InlineData(ExitCodes.StartFailed, "cannot start: scene \"nowhere\" does not exist", "--scene", "nowhere")]
+    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"level1\" offers bikes 1 to 4, not 5", "--level", "1", "--bike", "5")]
+    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"GameEssential\" places no bike", "--scene", "GameEssential", "--bike", "2")]
     [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
     [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]
     public void WhatCannotRunIsReportedInOneLine(int code, string message, params string[] args)
