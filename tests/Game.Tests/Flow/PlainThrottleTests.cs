@@ -7,8 +7,8 @@ using Brinkrider.Platform.Input;
 namespace Brinkrider.Game.Tests.Flow;
 
 /// <summary>
-/// Level 1 teaches: holding only the throttle reaches its finish on every bike, whenever the rider starts, and
-/// scores no flip on the way (a flip takes a deliberate lean).
+/// Level 1 teaches: holding only the throttle reaches its finish on every bike, whenever the rider starts and
+/// after a continue from either checkpoint, and scores no flip on the way (a flip takes a deliberate lean).
 /// </summary>
 public sealed class PlainThrottleTests
 {
@@ -43,5 +43,32 @@ public sealed class PlainThrottleTests
                 losses.Add(string.Create(CultureInfo.InvariantCulture, $"start {start:F2} s: status {end.Status}, score {end.Score} at x = {end.X:F1} after {end.Seconds:F1} s"));
         }
         Assert.True(losses.Count == 0, $"bike {bike}: {losses.Count} of {StartTimes} plain throttle rides were no flipless win:\n" + string.Join('\n', losses));
+    }
+
+    [Theory]
+    [InlineData(1, "CheckPoint1")]
+    [InlineData(2, "CheckPoint1")]
+    [InlineData(3, "CheckPoint1")]
+    [InlineData(4, "CheckPoint1")]
+    [InlineData(1, "CheckPoint2")]
+    [InlineData(2, "CheckPoint2")]
+    [InlineData(3, "CheckPoint2")]
+    [InlineData(4, "CheckPoint2")]
+    public void AContinueFromACheckpointHoldingOnlyTheThrottleWinsToo(int bike, string checkpoint)
+    {
+        using var play = new LevelPlay(bike);
+        LevelPlay.MoveOverRider(LevelPlay.Find(checkpoint));
+        play.Steps();
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        play.CloseAdvert();
+        LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
+        InputScript.Parse(string.Create(CultureInfo.InvariantCulture, $"up {play.Runtime.Clock.time}-200"))
+            .ApplyTo(play.Runtime.GetModule<InputModule>()!.Script);
+
+        play.Runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding, 60);
+        Assert.True(GamePlayUIManager.WIN_STATUS is GamePlayUIManager.FinishReached or GamePlayUIManager.WinShown,
+            string.Create(CultureInfo.InvariantCulture, $"status {GamePlayUIManager.WIN_STATUS} at x = {LevelPlay.Bike.body.position.X:F1}"));
     }
 }
