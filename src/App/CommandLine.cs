@@ -9,6 +9,7 @@ internal static class CommandLine
         "usage: brinkrider [--scene NAME] [--level N --bike K] [--phone] [--headless] [--frames N | --seconds S]\n" +
         "                  [--input SCRIPT | --replay FILE] [--record FILE] [--screenshot FILE.png] [--state]\n" +
         "                  [--data DIR] [--no-ads]\n" +
+        "  --seconds counts game seconds (real seconds while the game is paused); --bike also applies to --scene.\n" +
         "  --input takes timed input in game seconds, e.g. \"throttle 0-8; brake 8-9; lean-back 2.5-3.1; press pause 5\",\n" +
         "  or the path of a file that holds such a script.";
 
@@ -27,7 +28,7 @@ internal static class CommandLine
             {
                 "--scene" => options with { Scene = Value() },
                 "--level" => options with { Level = Whole(arg, Value(), 1, MaxLevel), RidesLevel = true },
-                "--bike" => options with { Bike = Whole(arg, Value(), 1, 99), RidesLevel = true },
+                "--bike" => options with { Bike = Whole(arg, Value(), 1, 99), BikeAsked = true, RidesLevel = true },
                 "--phone" => options with { Phone = true },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Whole(arg, Value(), 1, int.MaxValue) },
@@ -43,6 +44,8 @@ internal static class CommandLine
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };
         }
+        if (options.Scene is not null && args.Contains("--level"))
+            throw new CommandLineException("give --scene or --level, not both: each names the scene to open");
         if (options.Frames is not null && options.Seconds is not null)
             throw new CommandLineException("give --frames or --seconds, not both");
         if (options.InputScript is not null && options.ReplayFile is not null)

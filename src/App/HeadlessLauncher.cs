@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.App;
 
@@ -16,12 +17,15 @@ internal static class HeadlessLauncher
         runtime.Options.StrictErrors = false;
         input.ApplyTo(runtime);
         if (!StartScene.TryOpen(runtime, options, errors)) return ExitCodes.StartFailed;
-        var frames = options.Frames
-            ?? (options.Seconds is null ? input.ReplayFrames : null)
-            ?? (int)Math.Ceiling((options.Seconds ?? DefaultSeconds) / runtimeOptions.FrameSeconds - 1e-9);
         var recorded = input.RecordedFrameSeconds;
-        for (var frame = 1; frame <= frames && !runtime.QuitRequested; frame++)
+        var frames = options.Frames ?? (options.Seconds is null ? input.ReplayFrames : null);
+        // Told in seconds, or by nothing at all: game seconds, as the timed input is.
+        var length = frames is null ? new RunLength(options.Seconds ?? DefaultSeconds) : null;
+        for (var frame = 1; !runtime.QuitRequested; frame++)
+        {
             runtime.Tick(recorded?.Invoke(frame) ?? runtimeOptions.FrameSeconds);
+            if (frame >= frames || length?.CountFrame(runtime.Clock) == true) break;
+        }
         input.Finish(errors);
         if (options.PrintState) output.WriteLine(StateReport.Write(runtime, wall.Seconds));
         return runtime.Log.ErrorCount > 0 ? ExitCodes.RunHadErrors : ExitCodes.Ok;

@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     /// <summary>Bike to ride, counted from 1 as the bike selects show them.</summary>
     public int Bike { get; init; } = 1;
 
+    /// <summary>The command line named the bike (a scene that places no bike then refuses to start).</summary>
+    public bool BikeAsked { get; init; }
+
     public bool Phone { get; init; }
 
     public bool Headless { get; init; }
@@ -22,7 +25,7 @@ internal sealed record LaunchOptions
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Stop after this many seconds (game seconds headless, real seconds in a window).</summary>
+    /// <summary>Stop after this many game seconds, headless and in a window (a paused game counts real seconds).</summary>
     public double? Seconds { get; init; }
 
     /// <summary>A timed input script, inline or the path of a file holding one.</summary>

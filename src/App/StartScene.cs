@@ -1,5 +1,6 @@
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 
@@ -20,14 +21,28 @@ internal static class StartScene
         {
             // Entering a level straight from the command line makes the choices the menus would have made.
             ProgressStore.InitialiseLevelTable();
-            if (options.Scene is null && options.RidesLevel) LevelStart.Choose(options.Level, options.Bike);
+            // A named scene rides the bike asked for too (the test courses place the chosen bike model).
+            if (options.Scene is not null) LevelStart.ChooseBike(options.Bike);
+            else if (options.RidesLevel) LevelStart.Choose(options.Level, options.Bike);
             runtime.LoadScene(NameFor(options));
-            return true;
+            if (RefusedBike(options) is not { } refusal) return true;
+            errors.WriteLine($"brinkrider: cannot start: {refusal}");
+            return false;
         }
         catch (Exception e) when (e is ArgumentException or ContentException)
         {
             errors.WriteLine($"brinkrider: cannot start: {e.Message}");
             return false;
         }
+    }
+
+    // The scene just loaded places the chosen bike model when its first frame starts; a number it does not
+    // offer, or a bike asked of a scene that places none, would start a run without the bike asked for.
+    private static string? RefusedBike(LaunchOptions options)
+    {
+        var scene = NameFor(options);
+        var offered = GameManager.instance is { } manager && manager ? manager.Bike.Length : 0;
+        if (offered == 0) return options.BikeAsked ? $"--bike: scene \"{scene}\" places no bike" : null;
+        return options.Bike > offered ? $"--bike: scene \"{scene}\" offers bikes 1 to {offered}, not {options.Bike}" : null;
     }
 }

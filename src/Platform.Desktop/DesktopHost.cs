@@ -1,5 +1,6 @@
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Timing;
 using Raylib_cs;
 
 namespace Brinkrider.Platform.Desktop;
@@ -60,6 +61,7 @@ public static class DesktopHost
         // The first frame has no measured length yet; it counts as one frame at the target rate.
         var dt = options.FrameSeconds?.Invoke(1) ?? 1.0 / Math.Max(1, runtime.TargetFrameRate);
         var overlays = runtime.Modules.OfType<IScreenOverlay>().ToList();
+        var length = options.Seconds is { } seconds ? new RunLength(seconds) : null;
         while (true)
         {
             window.HandleShortcuts();
@@ -72,7 +74,7 @@ public static class DesktopHost
             frames++;
             var last = window.CloseRequested || runtime.QuitRequested
                 || frames >= options.Frames
-                || runtime.Clock.realtimeSinceStartup >= options.Seconds;
+                || length?.CountFrame(runtime.Clock) == true;
             if (last && options.ScreenshotPath is { } path && !DesktopWindow.SaveScreenshot(path))
                 throw new IOException($"the screenshot could not be written to {path}");
             Raylib.EndDrawing();

@@ -17,7 +17,7 @@ public sealed class DesktopOptions
     /// <summary>End after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>End after this many seconds of real time; null runs until the window closes or the game quits.</summary>
+    /// <summary>End after this many seconds of game time (real time while paused, see <see cref="Timing.RunLength"/>); null runs until the window closes or the game quits.</summary>
     public double? Seconds { get; init; }
 
     /// <summary>

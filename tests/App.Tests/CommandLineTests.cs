@@ -13,7 +13,7 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Level = 7, Bike = 3, RidesLevel = true, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
+                Level = 7, Bike = 3, RidesLevel = true, BikeAsked = true, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
                 RecordFile = "r.rec", ScreenshotFile = "s.png", PrintState = true, DataFolder = "d", NoAds = true,
             },
             options);
@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("give --frames or --seconds, not both", "--frames", "5", "--seconds", "1")]
     [InlineData("give --input or --replay, not both", "--input", "throttle 0-1", "--replay", "a.rec")]
     [InlineData("--screenshot writes a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("give --scene or --level, not both: each names the scene to open", "--scene", "RideLab", "--level", "2")]
     public void RejectsWhatItCannotRun(string message, params string[] args) =>
         Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
 }

@@ -27,8 +27,32 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1.0, root.GetProperty("timeScale").GetDouble());
     }
 
+    private JsonElement LastState() => JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]).RootElement;
+
+    [Theory]
+    // The rider's time runs at 0.8: two game seconds take 150 frames of a 60th of a second.
+    [InlineData("throttle 0-8", 2.0, 150)]
+    // Paused at half a game second, the rest of the run counts real seconds: 0.5 s + 1.5 s at 60 frames a second.
+    [InlineData("throttle 0-8; press pause 0.5", 0.5, 128)]
+    public void SecondsAreGameSecondsAndAPausedRunStillEnds(string input, double gameSeconds, int frames)
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--seconds", "2", "--input", input, "--state"));
+        var state = LastState();
+        Assert.Equal(gameSeconds, state.GetProperty("gameSeconds").GetDouble(), 0.02);
+        Assert.InRange(state.GetProperty("frames").GetInt32(), frames - 2, frames + 2);
+    }
+
+    [Fact]
+    public void TheBikeAskedForRidesANamedScene()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--scene", "RideLab", "--bike", "3", "--frames", "5", "--state"));
+        Assert.StartsWith("Bike3", LastState().GetProperty("bike").GetProperty("model").GetString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(ExitCodes.StartFailed, "cannot start: scene \"nowhere\" does not exist", "--scene", "nowhere")]
+    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"level1\" offers bikes 1 to 4, not 5", "--level", "1", "--bike", "5")]
+    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"GameEssential\" places no bike", "--scene", "GameEssential", "--bike", "2")]
     [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
     [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]
     public void WhatCannotRunIsReportedInOneLine(int code, string message, params string[] args)

@@ -3,6 +3,7 @@ using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
@@ -35,9 +36,6 @@ public sealed class ButtonHandler : Behaviour
     public Image? nextLevelLoadingImage;
     public int MAX_LEVEL = 30;
 
-    private bool throttleHeld;
-    private bool brakeHeld;
-
     internal static void ResetInstance()
     {
         instance = null;
@@ -53,6 +51,7 @@ public sealed class ButtonHandler : Behaviour
 
     public void LoadFirstScene()
     {
+        if (!CanTake(LoadScene.firstScene)) return;
         Time.timeScale = 1f;
         ActiveLoadingImage(true);
         StartCoroutine(loadTargetScene(LoadScene.firstScene));
@@ -66,12 +65,14 @@ public sealed class ButtonHandler : Behaviour
 
     public void LoadBikeSelectionScene()
     {
+        if (!CanTake(LoadScene.bikeSelectionScene)) return;
         HidePromotion();
         StartCoroutine(loadTargetScene(LoadScene.bikeSelectionScene));
     }
 
     public void loadNextLevel()
     {
+        if (!CanTake(LoadScene.nextLevel)) return;
         ScrollLevel.isComingFromAreaScene = true;
         HidePromotion();
         StartCoroutine(loadTargetScene(LoadScene.nextLevel));
@@ -124,26 +125,19 @@ public sealed class ButtonHandler : Behaviour
 
     public void AfterFinishedAlllevelStartNew() => AlertCancel();
 
-    // The bike reads its keys every frame and would drop a pedal's press at once on a desktop, so a held pedal
-    // is pressed again after every frame's reading, ready for the next physics steps.
-    protected override void LateUpdate()
-    {
-        // No pointer down at all: a pedal hidden while held (the loss screen) never heard its release.
-        if (!Input.GetMouseButton(0) && Input.touchCount == 0) throttleHeld = brakeHeld = false;
-        if (!BikeController.instance) return;
-        if (throttleHeld) BikeController.instance!.accelerate = true;
-        if (brakeHeld) BikeController.instance!.brake = true;
-    }
+    /// <summary>The on-screen pedals, read with the keys in every frame's input (see <see cref="Input.GetScreenButton"/>).</summary>
+    public const string ThrottlePedal = "Throttle pedal";
+    public const string BrakePedal = "Brake pedal";
 
     public void rightButtonDown()
     {
-        throttleHeld = true;
+        Input.HoldScreenButton(ThrottlePedal);
         if (BikeController.instance) BikeController.instance!.accelerate = true;
     }
 
     public void rightButtonUp()
     {
-        throttleHeld = false;
+        Input.ReleaseScreenButton(ThrottlePedal);
         if (!BikeController.instance) return;
         var bike = BikeController.instance!;
         bike.accelerate = false;
@@ -153,13 +147,13 @@ public sealed class ButtonHandler : Behaviour
 
     public void leftButtonDown()
     {
-        brakeHeld = true;
+        Input.HoldScreenButton(BrakePedal);
         if (BikeController.instance) BikeController.instance!.brake = true;
     }
 
     public void leftButtonUp()
     {
-        brakeHeld = false;
+        Input.ReleaseScreenButton(BrakePedal);
         if (BikeController.instance) BikeController.instance!.brake = false;
     }
 
@@ -176,51 +170,64 @@ public sealed class ButtonHandler : Behaviour
     public IEnumerator loadTargetScene(LoadScene scn)
     {
         yield return null;
+        if (!CanTake(scn)) yield break;
         playButtonSound();
         ActiveLoadingImage(true);
-        if (SceneFor(scn) is { } scene) SceneManager.LoadScene(scene);
-        // A load that happens ends this routine with its scene; one that could not (a refused help button, a menu
-        // that is not built) leaves the game where it was, so the loading overlay must not stay over it.
+        TakeRouteSteps(scn);
+        SceneManager.LoadScene(SceneOf(scn)!);
+        // A load ends this routine with its scene; a scene that broke while loading leaves the game where it was,
+        // so the loading overlay must not stay over it.
         yield return null;
         yield return null;
         ActiveLoadingImage(false);
     }
 
-    /// <summary>The route's own steps, and the scene it leads to (none when the route is refused).</summary>
-    private string? SceneFor(LoadScene scn)
+    /// <summary>The scene a route leads to; none for <see cref="LoadScene.none"/> and for the help route before the intro has run.</summary>
+    private static string? SceneOf(LoadScene scn) => scn switch
+    {
+        LoadScene.helpScene => isPressedable ? "HelpScene" : null,
+        LoadScene.firstScene => "FirstScene",
+        LoadScene.areaScene => "AreaScene",
+        LoadScene.upgradeScene or LoadScene.nextLevel or LoadScene.bikeSelectionScene => "BikeSelection",
+        _ => null,
+    };
+
+    // A route whose scene this build cannot load changes nothing: the screen it was pressed on stays as it is.
+    private static bool CanTake(LoadScene scn)
+    {
+        if (SceneOf(scn) is not { } scene) return false;
+        if (SceneManager.Exists(scene)) return true;
+        Log.Warning($"ButtonHandler: the {scn} route leads to scene \"{scene}\", which this build cannot load; staying in \"{SceneManager.GetActiveScene().name}\"");
+        return false;
+    }
+
+    /// <summary>What a route does on its way to its scene.</summary>
+    private void TakeRouteSteps(LoadScene scn)
     {
         var promo = AppPromoCanvas.instance;
         switch (scn)
         {
             case LoadScene.helpScene:
-                if (!isPressedable) return null;
-                ActiveLoadingImage(true);
                 AppPromoCanvas.MenuButtonsClicked = true;
                 HidePromotion();
-                return "HelpScene";
+                break;
             case LoadScene.firstScene:
                 Time.timeScale = 1f;
                 if (promo) { promo!.HideAd(); promo.ShowAd(); }
-                return "FirstScene";
+                break;
             case LoadScene.upgradeScene:
                 Time.timeScale = 1f;
                 HidePromotion();
-                return "BikeSelection";
+                break;
             case LoadScene.areaScene:
                 AppPromoCanvas.MenuButtonsClicked = true;
                 HidePromotion();
-                ActiveLoadingImage(true);
-                return "AreaScene";
+                break;
             case LoadScene.nextLevel:
                 Time.timeScale = 1f;
                 ScrollLevel.selectedLevel = Math.Min(ScrollLevel.selectedLevel + 1, MAX_LEVEL);
                 HidePromotion();
-                return "BikeSelection";
-            case LoadScene.bikeSelectionScene:
-                ActiveLoadingImage(true);
-                return "BikeSelection";
-            default:
-                return null;
+                break;
         }
     }
 

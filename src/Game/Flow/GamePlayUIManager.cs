@@ -5,6 +5,7 @@ using Brinkrider.Game.Hazards;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
@@ -89,7 +90,11 @@ public sealed partial class GamePlayUIManager : Behaviour
             WriteCoinLabel();
             prevCoins = coinsCollected;
         }
+        // On the desktop the first drive key puts level 1's help away, as its close button does.
+        if (helpScreen && helpScreen!.gameObject.activeSelf && !Application.isMobilePlatform && DriveKeyHeld()) setDeactiveHelpScreen();
     }
+
+    private static bool DriveKeyHeld() => Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f;
 
     public void SetActiveGamePlayInterface(bool status)
     {
@@ -129,6 +134,7 @@ public sealed partial class GamePlayUIManager : Behaviour
     {
         Analytics.ProgressionEvent(ProgressionStatus.Fail, EventName("Failed"));
         QuorBridge.LaunchAdInterstitial();
+        HideHelp();
         SetShown(blackBg, true);
         SetShown(gameLooseMenu, true);
         SetShown(gameplayInterface, false);
@@ -178,6 +184,7 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     private void PresentResults(int stars)
     {
+        HideHelp();
         SetShown(blackBg, true);
         SetShown(gameWinMenu, true);
         var results = gameWinMenu ? gameWinMenu!.GetComponent<GameOver>() : null;
@@ -227,8 +234,14 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     public void setDeactiveHelpScreen()
     {
-        if (helpScreen) helpScreen!.gameObject.SetActive(false);
+        HideHelp();
         SetShown(gameplayInterface, true);
+    }
+
+    // The help is about riding: it never stays behind the screens that end an attempt.
+    private void HideHelp()
+    {
+        if (helpScreen) helpScreen!.gameObject.SetActive(false);
     }
 
     private static void MoveDoor(GameObject? panel, Vector3 target)

@@ -12,6 +12,9 @@ public static class LevelStart
     public static void Choose(int level, int bike)
     {
         ScrollLevel.selectedLevel = level;
-        BikeSelection.selectedItem = bike - 1;
+        ChooseBike(bike);
     }
+
+    /// <summary>Chooses bike number <paramref name="bike"/> (from 1) for whatever scene comes next, as the bike select would.</summary>
+    public static void ChooseBike(int bike) => BikeSelection.selectedItem = bike - 1;
 }

@@ -35,6 +35,12 @@ public static class ProgressStore
         PlayerPrefs.SetInt(LevelTableFlagKey, 1);
     }
 
+    /// <summary>First start of the sound: an empty switch is stored "ON"; a stored choice is kept.</summary>
+    public static void InitialiseSoundSwitch()
+    {
+        if (string.IsNullOrEmpty(PlayerPrefs.GetString(SoundKey, string.Empty))) PlayerPrefs.SetString(SoundKey, Ride.SoundSetting.On);
+    }
+
     /// <summary>A win of <paramref name="level"/> with <paramref name="stars"/>: opens the next level and keeps the best count.</summary>
     public static void RecordWin(int level, int stars)
     {

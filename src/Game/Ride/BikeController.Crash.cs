@@ -50,6 +50,7 @@ public sealed partial class BikeController
         if (!is2D) FreeWreck();
         isControllable = false;
         crashed = true;
+        wrecked = true;
     }
 
     // The smallest load breaks every joint, so the bike falls apart at its first impact.

@@ -128,6 +128,12 @@ public sealed partial class BikeController : Behaviour
     /// <summary>The drive divisor's floor.</summary>
     [NonSerialized] public float actualSpdControl;
 
+    // This bike crashed: it stays a wreck even when a restart makes the next bike controllable before the wreck is gone.
+    private bool wrecked;
+
+    /// <summary>The bike answers the rider: the ride is open and this bike is not a wreck waiting to be removed.</summary>
+    private bool Ridden => isControllable && !wrecked;
+
     /// <summary>The distance the follow camera keeps from the bike.</summary>
     public const float CameraDistance = 18f;
 
@@ -179,7 +185,7 @@ public sealed partial class BikeController : Behaviour
     {
         var dt = Time.deltaTime;
         SpeedControl = DriveDivisor.Next(body.transform.localEulerAngles.Z, onGround, SpeedControl, actualSpdControl, dt);
-        if (!isControllable) return;
+        if (!Ridden) return;
 
         var drive = RearWheelDrive.Decide(accelerate, brake, body.velocity.X, inAir, speed, dt, SpeedControl);
         if (drive.drives)
@@ -229,7 +235,7 @@ public sealed partial class BikeController : Behaviour
         var dt = Time.deltaTime;
         UpdateSpeedParticles();
         if (isHarleyBike) UpdateRearSprings();
-        if (isControllable)
+        if (Ridden)
         {
             CheckFlip();
             ReadInput();
@@ -244,7 +250,7 @@ public sealed partial class BikeController : Behaviour
 
     private void UpdateSpeedParticles()
     {
-        var rate = isControllable && accelerate ? SpeedParticlesPerUnit * body.velocity.X : 0f;
+        var rate = Ridden && accelerate ? SpeedParticlesPerUnit * body.velocity.X : 0f;
         _particleSystem.rateOverTime = MathF.Max(0f, rate);
     }
 
@@ -307,8 +313,8 @@ public sealed partial class BikeController : Behaviour
         right = lean > 0f;
         left = lean < 0f;
         var drive = Input.GetAxisRaw("Vertical");
-        accelerate = drive > 0f || Input.GetKey(KeyCode.Joystick1Button2);
-        brake = drive < 0f || Input.GetKey(KeyCode.Joystick1Button1);
+        accelerate = drive > 0f || Input.GetKey(KeyCode.Joystick1Button2) || Input.GetScreenButton(ButtonHandler.ThrottlePedal);
+        brake = drive < 0f || Input.GetKey(KeyCode.Joystick1Button1) || Input.GetScreenButton(ButtonHandler.BrakePedal);
         inputXValue = Input.GetAxis("Horizontal");
     }
 

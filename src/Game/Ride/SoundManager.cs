@@ -1,3 +1,4 @@
+using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
 
@@ -53,6 +54,9 @@ public sealed class SoundManager : Behaviour
         _audio = GetComponent<AudioSource>()!;
         instance = this;
         DontDestroyOnLoad(gameObject);
+        // The run's first scene with sound stores the switch, whichever scene that is: the menu's sound panel
+        // may never have been opened, and the rider's crash sounds play only for a stored "ON".
+        ProgressStore.InitialiseSoundSwitch();
     }
 
     /// <summary>The button click, unless the manager's own source is busy with its own clip.</summary>

@@ -34,7 +34,7 @@ public sealed class SoundSetting : Behaviour
 
     protected override void Awake()
     {
-        if (string.IsNullOrEmpty(PlayerPrefs.GetString(PreferenceKey, string.Empty))) PlayerPrefs.SetString(PreferenceKey, On);
+        ProgressStore.InitialiseSoundSwitch();
         setSound(false);
     }
 

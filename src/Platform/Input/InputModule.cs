@@ -15,9 +15,38 @@ public sealed class InputModule : IRuntimeModule
     private Runtime? runtime;
     private int modulesSeen = -1;
     private bool replaying;
+    private int captures;
+    private int capturedUntilFrame = -1;
 
-    /// <summary>What the game reads this frame.</summary>
+    public InputModule()
+    {
+        quiet = new InputState(State.bindings);
+    }
+
+    /// <summary>This frame's input as the devices report it (the pointer routing reads it even while an overlay holds it).</summary>
     public InputState State { get; } = new();
+
+    // Never fed: no key held, no pointer pressed, no finger down.
+    private readonly InputState quiet;
+
+    /// <summary>What the game reads this frame: the devices' input, or nothing while an overlay holds it.</summary>
+    public InputState GameReading => captures > 0 || (runtime is not null && runtime.Clock.frameCount <= capturedUntilFrame) ? quiet : State;
+
+    /// <summary>True while an overlay holds the input, through the end of the frame in which the last one let go.</summary>
+    public bool IsCaptured => !ReferenceEquals(GameReading, State);
+
+    /// <summary>Takes the input away from the game for an overlay until the capture is disposed.</summary>
+    public InputCapture Capture()
+    {
+        captures++;
+        return new InputCapture(this, State);
+    }
+
+    internal void Release()
+    {
+        captures--;
+        if (runtime is not null) capturedUntilFrame = runtime.Clock.frameCount;
+    }
 
     /// <summary>Scripted input of this run (tests, the command line's input script); polled after the devices.</summary>
     public ScriptedInputDevice Script { get; } = new();

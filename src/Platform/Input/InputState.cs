@@ -23,6 +23,7 @@ public sealed class InputState : IInputFeed
     private readonly TouchTracker touches = new();
     private readonly float[] padAxes = new float[MaxGamepads * AxisCount];
     private readonly Dictionary<InputAxis, float> smoothed = [];
+    private readonly HashSet<string> screenButtons = new(StringComparer.Ordinal);
     private Vector2 scrollThisFrame;
 
     public InputState(InputBindings? bindings = null)
@@ -106,6 +107,17 @@ public sealed class InputState : IInputFeed
 
     public bool? GetButtonUp(string name) => AnyButtonKey(name, ButtonQuery.WentUp);
 
+    /// <summary>
+    /// Whether the on-screen control of this name (a pedal) is held this frame. On-screen controls take part in
+    /// the frame's reading like keys: the widget holds one while a pointer presses it.
+    /// </summary>
+    public bool GetScreenButton(string name) => screenButtons.Contains(name);
+
+    /// <summary>A pointer pressed the on-screen control; it stays held until released or until no pointer is down at all.</summary>
+    public void HoldScreenButton(string name) => screenButtons.Add(name);
+
+    public void ReleaseScreenButton(string name) => screenButtons.Remove(name);
+
     /// <summary>Starts the input update of a frame, before the devices are polled.</summary>
     public void BeginFrame()
     {
@@ -118,6 +130,9 @@ public sealed class InputState : IInputFeed
     public void EndFrame(float realSeconds)
     {
         touches.EndFrame();
+        // With no pointer down at all, no on-screen control can still be pressed, even one hidden while held
+        // that never heard its pointer come up.
+        if (!GetMouseButton(0) && touches.Count == 0) screenButtons.Clear();
         mouseScrollDelta = scrollThisFrame;
         foreach (var axis in bindings.Axes)
             smoothed[axis] = AxisSmoothing.Step(smoothed.GetValueOrDefault(axis), KeyTarget(axis), axis, realSeconds);

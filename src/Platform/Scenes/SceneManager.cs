@@ -14,7 +14,7 @@ public static class SceneManager
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
         Runtime.Current.Scenes.RequestLoad(buildIndex, mode);
 
-    /// <summary>Whether a scene of this name can be loaded (a scene file or a scene defined in code).</summary>
+    /// <summary>Whether a scene of this name can be loaded (a scene file or a scene defined in code), so asking for it would load it.</summary>
     public static bool Exists(string sceneName) => Runtime.Current.Scenes.Exists(sceneName);
 
     /// <summary>The scene new objects go to: the last one loaded singly.</summary>

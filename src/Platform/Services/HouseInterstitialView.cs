@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
-using PlayerInput = Brinkrider.Platform.Input.Input;
 
 namespace Brinkrider.Platform.Services;
 
@@ -12,14 +13,16 @@ namespace Brinkrider.Platform.Services;
 /// The house interstitial on screen: a canvas over everything that takes every click, with the creative's
 /// words and picture and one close button. The button only works once <see cref="closeDelaySeconds"/> of
 /// real time have passed (it counts down until then), so the game being paused does not hold it back. The
-/// view survives scene loads; destroying it any other way still counts as a close. The confirm keys
-/// (Enter, Space, the controller's south button) press the button too; the pause key is left to the game.
+/// view survives scene loads; destroying it any other way still counts as a close. While it is up it holds
+/// the run's input, so keys, clicks and fingers act on the advert alone; the confirm keys (Enter, Space, the
+/// controller's south button) press its button, and the press that closes it never reaches the game.
 /// </summary>
 public sealed class HouseInterstitialView : Behaviour
 {
     private Action? onClosed;
     private Text? buttonLabel;
     private int shownCountdown = -1;
+    private InputCapture? capture;
 
     /// <summary>What the advert says and shows.</summary>
     public HouseCreative creative { get; private set; } = new();
@@ -44,6 +47,7 @@ public sealed class HouseInterstitialView : Behaviour
         view.creative = creative;
         view.closeDelaySeconds = Math.Max(0, closeDelaySeconds);
         view.onClosed = onClosed;
+        view.capture = Runtime.Current.GetModule<InputModule>()?.Capture();
         view.Build(root, picture);
         view.ShowButtonState();
         return view;
@@ -75,7 +79,7 @@ public sealed class HouseInterstitialView : Behaviour
     {
         openSeconds += Time.unscaledDeltaTime;
         ShowButtonState();
-        if (PlayerInput.GetButtonDown("Submit")) closeButton?.Press();
+        if (capture?.input.GetButtonDown("Submit") == true) closeButton?.Press();
     }
 
     /// <summary>Greys the button and counts down the whole seconds left until it can be used; text changes only when the count does.</summary>
@@ -107,6 +111,8 @@ public sealed class HouseInterstitialView : Behaviour
 
     protected internal override void OnDestroy()
     {
+        capture?.Dispose();
+        capture = null;
         var closed = onClosed;
         onClosed = null;
         closed?.Invoke();

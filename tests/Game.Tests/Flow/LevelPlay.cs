@@ -4,6 +4,7 @@ using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Services;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Tests.Flow;
@@ -46,6 +47,15 @@ internal sealed class LevelPlay : IDisposable
         foreach (var child in keep) child.SetParent(null, true);
         volume.transform.position = to;
         foreach (var child in keep) child.SetParent(volume.transform, true);
+    }
+
+    /// <summary>Closes a full-screen advert that is up, once it lets itself be closed, as a player must before touching the screen beneath.</summary>
+    public void CloseAdvert()
+    {
+        if (EngineObject.FindObjectOfType<HouseInterstitialView>() is not { } advert) return;
+        Assert.True(Runtime.RunUntil(() => advert.canClose, advert.closeDelaySeconds + 1));
+        advert.closeButton!.Press();
+        Runtime.RunFrames(1);
     }
 
     public void Steps(int fixedSteps = 1) => Runtime.RunFor(fixedSteps * Runtime.Options.FixedDeltaTime);

@@ -1,6 +1,9 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
 
@@ -61,22 +64,51 @@ public sealed class LoadingAndPauseTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    private static System.Numerics.Vector2 CentreOf(string path)
+    {
+        var rect = LevelPlay.Find(path).GetComponent<RectTransform>()!;
+        var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.rect.center, 0f));
+        return new System.Numerics.Vector2(centre.X, centre.Y);
+    }
+
     [Fact]
-    public void HoldingTheOnScreenThrottleWithTheMouseDrives()
+    public void HoldingTheOnScreenThrottleWithTheMouseDrivesAndRevsTheEngineAsTheKeyDoes()
     {
         using var play = new LevelPlay();
-        var pedal = LevelPlay.Find("GameplayCanvas/GameplayInterface/ThrottlePedal").GetComponent<RectTransform>()!;
-        var centre = pedal.TransformPoint(new System.Numerics.Vector3(pedal.rect.center, 0f));
-        var at = new System.Numerics.Vector2(centre.X, centre.Y);
+        var at = CentreOf("GameplayCanvas/GameplayInterface/ThrottlePedal");
         var mouse = play.Runtime.GetModule<InputModule>()!.Script;
         mouse.MouseMove(at);
         // Pressed once the doors have opened off the pedals.
         mouse.MouseDown(at, 0, InputMoment.AtSeconds(0.8));
         mouse.MouseUp(at, 0, InputMoment.AtSeconds(3));
-        play.Runtime.RunFor(3.6);
+        play.Runtime.RunFor(2);
+        // The frame's reading itself sees the pedal: the engine pitch, set right after it, rises.
+        Assert.True(LevelPlay.Bike.accelerate);
+        Assert.True(LevelPlay.Bike.pitch > 1f, $"the engine revs with the pedal held (pitch {LevelPlay.Bike.pitch})");
+        play.Runtime.RunFor(1.6);
         Assert.True(LevelPlay.Bike.body.position.X > 5f, "the bike drives while the pedal is held");
         play.Runtime.RunFor(0.4);
         Assert.False(LevelPlay.Bike.accelerate);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APedalLetGoAfterThePointerLeftItOrWhileItWasHiddenDoesNotStick(bool hideWhileHeld)
+    {
+        using var play = new LevelPlay();
+        var at = CentreOf("GameplayCanvas/GameplayInterface/BrakePedal");
+        var mouse = play.Runtime.GetModule<InputModule>()!.Script;
+        mouse.MouseDown(at, 0, InputMoment.AtSeconds(0.8));
+        play.Runtime.RunFor(1);
+        Assert.True(LevelPlay.Bike.brake);
+        if (hideWhileHeld) LevelPlay.Find("GameplayCanvas/GameplayInterface").SetActive(false);
+        var away = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
+        mouse.MouseMove(away, InputMoment.AtFrame(Time.frameCount + 1));
+        mouse.MouseUp(away, 0, InputMoment.AtFrame(Time.frameCount + 3));
+        play.Runtime.RunFrames(4);
+        Assert.False(Input.GetScreenButton(ButtonHandler.BrakePedal));
+        Assert.False(LevelPlay.Bike.brake);
     }
 
     [Fact]
@@ -100,6 +132,33 @@ public sealed class LoadingAndPauseTests
         LevelPlay.Click("GameplayCanvas/HelpScreen/CloseHelp");
         Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
         Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.UpArrow)]
+    [InlineData(KeyCode.S)]
+    [InlineData(KeyCode.LeftArrow)]
+    [InlineData(KeyCode.D)]
+    public void TheFirstDriveKeyPutsTheHelpAwayAsItsCloseButtonDoes(KeyCode key)
+    {
+        using var play = new LevelPlay();
+        play.Runtime.RunFor(1);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/HelpScreen"), "the help waits for the rider");
+        play.Runtime.GetModule<InputModule>()!.Script.Tap(key, InputMoment.AtFrame(Time.frameCount + 1));
+        play.Runtime.RunFrames(1);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+    }
+
+    [Fact]
+    public void TheHelpNeverStaysBehindTheWinScreen()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.PlaceAtRider("Finish");
+        play.Steps();
+        play.Runtime.RunFor(2 / Time.timeScale);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameWinMenu"));
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
     }
 
     [Fact]
@@ -152,14 +211,18 @@ public sealed class LoadingAndPauseTests
         Assert.False(BikeController.crashed);
     }
 
-    [Fact]
-    public void TheNextLevelRouteStopsAtTheLastLevel()
+    [Theory]
+    [InlineData(29, 30)]
+    [InlineData(30, 30)]
+    public void TheNextLevelRouteOpensTheBikeSelectWithTheFollowingLevelUpToTheLast(int won, int chosen)
     {
         using var play = new LevelPlay();
-        ScrollLevel.selectedLevel = 30;
+        play.Runtime.DefineScene("BikeSelection", static () => { });
+        ScrollLevel.selectedLevel = won;
         ButtonHandler.instance!.loadNextLevel();
         play.Runtime.RunFrames(3);
-        Assert.Equal(30, ScrollLevel.selectedLevel);
+        Assert.Equal("BikeSelection", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.Equal(chosen, ScrollLevel.selectedLevel);
         Assert.True(ScrollLevel.isComingFromAreaScene);
     }
 
@@ -169,11 +232,56 @@ public sealed class LoadingAndPauseTests
     public void HomeAndNextLevelLeaveTheLevelForTheirMenus(string button, string scene)
     {
         using var play = new LevelPlay();
-        LevelPlay.Find(button).transform.parent!.gameObject.SetActive(true);
+        OpenMenuOf(button);
+
         LevelPlay.Click(button);
         play.Runtime.RunFrames(3);
+
         Assert.Equal(scene, Platform.Scenes.SceneManager.GetActiveScene().name);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("GameplayCanvas/PauseMenu/HomeButton", "FirstScene")]
+    [InlineData("GameplayCanvas/GameWinMenu/NextButton", "BikeSelection")]
+    public void ARouteToASceneThatCannotBeLoadedChangesNothingAndSaysSo(string button, string scene)
+    {
+        using var play = new LevelPlay(options: new RuntimeOptions { StrictErrors = true, SceneSource = new ContentWithout(scene) });
+        var menu = OpenMenuOf(button);
+        var timeScale = Time.timeScale;
+        ScrollLevel.selectedLevel = 1;
+
+        LevelPlay.Click(button);
+        play.Runtime.RunFrames(3);
+
+        Assert.Equal("level1", Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.True(menu.activeInHierarchy);
+        Assert.Equal(timeScale, Time.timeScale);
+        Assert.Equal(1, ScrollLevel.selectedLevel);
+        Assert.False(ScrollLevel.isComingFromAreaScene);
+        Assert.False(LevelPlay.Shown("GameplayCanvas/LoadingBg"), "no loading overlay stays over the level");
+        Assert.True(play.Runtime.Log.Contains(Platform.Logging.LogLevel.Warning, "\"" + scene + "\""));
+    }
+
+    private static GameObject OpenMenuOf(string button)
+    {
+        if (button.Contains("PauseMenu", StringComparison.Ordinal)) LevelPlay.Click("GameplayCanvas/GameplayInterface/PauseButton");
+        else LevelPlay.Find(button).transform.parent!.gameObject.SetActive(true);
+        return LevelPlay.Find(button).transform.parent!.gameObject;
+    }
+
+    /// <summary>The shipped content with one scene missing, as in a build that lacks it.</summary>
+    private sealed class ContentWithout(string missing) : ISceneSource
+    {
+        private JsonSceneSource? content;
+
+        private JsonSceneSource Content => content ??= new JsonSceneSource(Runtime.Current, Runtime.Current.ContentRoot!);
+
+        public IReadOnlyList<string> BuildOrder => Content.BuildOrder;
+
+        public bool Exists(string name) => name != missing && Content.Exists(name);
+
+        public void Populate(string name, Scene target) => Content.Populate(name, target);
     }
 
     [Fact]

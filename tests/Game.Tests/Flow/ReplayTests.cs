@@ -66,6 +66,7 @@ public sealed class ReplayTests
         var coins = GamePlayUIManager.coinsCollected;
 
         Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        play.CloseAdvert();
         LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
         play.Runtime.RunFrames(1);
         Assert.InRange(LevelPlay.Bike.body.position.X, checkpoint.X - 1f, checkpoint.X + 1f);

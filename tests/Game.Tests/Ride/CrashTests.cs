@@ -98,6 +98,54 @@ public sealed class CrashTests
         Assert.All(new[] { body.bonesCrackSC, body.hitSC, body.oohCrowdSC }, source => Assert.Equal(heard, source!.isPlaying));
     }
 
+    [Theory]
+    [InlineData(null, "ON", true)]
+    [InlineData("OFF", "OFF", false)]
+    public void TheFirstStartStoresTheSoundSwitchOnWhateverSceneComesFirst(string? before, string after, bool heard)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "sound-switch-" + Guid.NewGuid().ToString("N"));
+        if (before is not null)
+        {
+            using var earlier = Platform.Hosting.Runtime.CreateHeadless(new Platform.Hosting.RuntimeOptions { DataFolder = data });
+            Platform.Storage.PlayerPrefs.SetString("SOUND", before);
+        }
+        try
+        {
+            using var play = new LevelPlay(options: new Platform.Hosting.RuntimeOptions { StrictErrors = true, DataFolder = data });
+            Assert.Equal(after, Platform.Storage.PlayerPrefs.GetString("SOUND"));
+            LevelPlay.PlaceAtRider("dead");
+            play.Steps();
+            Assert.Equal(heard, BodyTrigger.Instance!.hitSC!.isPlaying);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
+    public void ACrashWhileArmedScoresNothingAndTheRestartBringsADisarmedBike()
+    {
+        using var play = new LevelPlay();
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        play.CloseAdvert();
+        var score = GamePlayUIManager.score;
+
+        // The wreck lies armed and upright: were it checked again, it would count a flip at once.
+        var wreck = LevelPlay.Bike;
+        wreck.flip = true;
+        wreck.body.transform.rotation = System.Numerics.Quaternion.Identity;
+        LevelPlay.Click("GameplayCanvas/GameLooseMenu/ContinueButton");
+        play.Runtime.RunFrames(3);
+
+        Assert.NotSame(wreck, LevelPlay.Bike);
+        Assert.False(LevelPlay.Bike.flip);
+        Assert.Equal(score, GamePlayUIManager.score);
+        Assert.Null(FlipText.instance!.flipTextObj);
+    }
+
     [Fact]
     public void AFinishAfterACrashChangesNothing()
     {

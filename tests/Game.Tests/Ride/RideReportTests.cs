@@ -26,6 +26,19 @@ public sealed class RideReportTests
         Assert.Equal((0, 200, 3), ((int)attempt["WIN_STATUS"]!, (int)attempt["score"]!, (int)attempt["coinsCollected"]!));
     }
 
+    [Theory]
+    [InlineData(-0.002f, 0.0)]
+    [InlineData(-0.01f, 359.99)]
+    [InlineData(0.004f, 0.0)]
+    public void ReportsThePitchInZeroTo360(float degrees, double reported)
+    {
+        using var lab = new RideLabRun(bike: 2);
+        lab.Bike.body.transform.rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var bike = RideReport.Bike()!;
+        Assert.Equal(reported, (double)bike["pitch"]!, 2);
+        Assert.StartsWith("Bike3", (string)bike["model"]!, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Reports_no_bike_before_one_starts()
     {

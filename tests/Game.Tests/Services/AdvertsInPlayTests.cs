@@ -1,6 +1,9 @@
+using Brinkrider.Game.Flow;
 using Brinkrider.Game.Services;
+using Brinkrider.Game.Tests.Flow;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Timing;
@@ -69,5 +72,67 @@ public sealed class AdvertsInPlayTests : IDisposable
         Assert.Null(EngineObject.FindObjectOfType<HouseInterstitialView>());
         Assert.Null(EngineObject.FindObjectOfType<HouseBannerView>());
         Assert.Equal(0, runtime.Log.WarningCount + runtime.Log.ErrorCount);
+    }
+
+    /// <summary>Level 1 with the house adverts, once the interstitial has loaded in the background.</summary>
+    private static LevelPlay PlayWithHouseAdverts()
+    {
+        var play = new LevelPlay();
+        for (var i = 0; i < 2000 && !Settled(AdvertHandler.instance?.interstitial); i++)
+        {
+            play.Runtime.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        Assert.Equal(AdState.Loaded, AdvertHandler.instance!.interstitial!.state);
+        return play;
+    }
+
+    private static void Tap(LevelPlay play, KeyCode key)
+    {
+        play.Runtime.GetModule<InputModule>()!.Script.Tap(key, InputMoment.AtFrame(Time.frameCount + 1));
+        play.Runtime.RunFrames(2);
+    }
+
+    private static HouseInterstitialView? ShownAdvert => EngineObject.FindObjectOfType<HouseInterstitialView>();
+
+    [Fact]
+    public void KeysActOnTheAdvertOverThePauseMenuAloneAndItsClosingLeavesTheGamePaused()
+    {
+        using var play = PlayWithHouseAdverts();
+        Tap(play, KeyCode.Escape);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
+        Assert.True(ShownAdvert);
+        var paused = Time.timeScale;
+        Assert.True(paused < 0.001f);
+
+        Tap(play, KeyCode.Escape);
+        Tap(play, KeyCode.Return);
+        Assert.True(ShownAdvert, "the advert counts down before it can be closed");
+        Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
+        Assert.Equal(paused, Time.timeScale);
+
+        play.Runtime.RunFor(Adverts.settings.houseCloseDelaySeconds);
+        Tap(play, KeyCode.Return);
+        Assert.False(ShownAdvert);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
+        Assert.Equal(paused, Time.timeScale);
+    }
+
+    [Fact]
+    public void TheKeyThatClosesTheLossScreensAdvertDoesNotContinueTheRide()
+    {
+        using var play = PlayWithHouseAdverts();
+        LevelPlay.PlaceAtRider("dead");
+        play.Steps();
+        Assert.True(play.Runtime.RunUntil(() => LevelPlay.Shown("GameplayCanvas/GameLooseMenu"), 10));
+        Assert.True(ShownAdvert);
+        var wreck = LevelPlay.Bike;
+
+        play.Runtime.RunFor(Adverts.settings.houseCloseDelaySeconds);
+        Tap(play, KeyCode.Return);
+        Assert.False(ShownAdvert);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/GameLooseMenu"));
+        Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
+        Assert.Same(wreck, LevelPlay.Bike);
     }
 }

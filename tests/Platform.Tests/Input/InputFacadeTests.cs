@@ -76,4 +76,53 @@ public sealed class InputFacadeTests : IDisposable
         Assert.False(Input.GetKeyDown("nokey"));
         Assert.Equal(2, runtime.Log.ErrorCount);
     }
+
+    [Fact]
+    public void AnOverlayHoldingTheInputReadsItAloneAndGivesItBackAfterTheFrameItLetsGo()
+    {
+        Script.KeyDown(KeyCode.Return, InputMoment.AtFrame(2));
+        Script.Hold(KeyCode.UpArrow, InputMoment.AtFrame(2), InputMoment.AtFrame(5));
+        Script.TouchDown(1, new Vector2(900, 200), InputMoment.AtFrame(2));
+        var module = runtime.GetModule<InputModule>()!;
+        var capture = module.Capture();
+        runtime.RunFrames(2);
+
+        Assert.True(capture.input.GetButtonDown("Submit"));
+        Assert.False(Input.GetKeyDown(KeyCode.Return));
+        Assert.False(Input.GetButtonDown("Submit"));
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(0, Input.touchCount);
+        Assert.False(Input.GetMouseButton(0));
+
+        // Let go mid-frame: the rest of this frame still reads nothing.
+        capture.Dispose();
+        Assert.True(module.IsCaptured);
+        Assert.False(Input.GetKeyDown(KeyCode.Return));
+        runtime.RunFrames(1);
+        Assert.False(module.IsCaptured);
+        Assert.True(Input.GetKey(KeyCode.UpArrow));
+        Assert.Equal(1, Input.touchCount);
+        capture.Dispose();
+        Assert.False(module.IsCaptured);
+    }
+
+    [Fact]
+    public void AnOnScreenControlStaysHeldUntilReleasedOrUntilNoPointerIsDown()
+    {
+        Script.TouchDown(1, new Vector2(900, 200), InputMoment.AtFrame(1));
+        Script.TouchUp(1, InputMoment.AtFrame(4));
+        runtime.RunFrames(1);
+        Input.HoldScreenButton("pedal");
+        Assert.True(Input.GetScreenButton("pedal"));
+        Input.ReleaseScreenButton("pedal");
+        Assert.False(Input.GetScreenButton("pedal"));
+
+        Input.HoldScreenButton("pedal");
+        runtime.RunFrames(2);
+        Assert.True(Input.GetScreenButton("pedal"), "held while the finger stays down");
+        runtime.RunFrames(1);
+        Assert.True(Input.GetScreenButton("pedal"), "the finger lifting is still a touch this frame");
+        runtime.RunFrames(1);
+        Assert.False(Input.GetScreenButton("pedal"));
+    }
 }
