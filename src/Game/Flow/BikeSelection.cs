@@ -53,15 +53,6 @@ public sealed class BikeSelection : Behaviour
 
     private const float SlideTime = 0.25f;
 
-    /// <summary>Initial values for a new run: the first bike, no video pending, no pop-up.</summary>
-    internal static void ResetChoices()
-    {
-        instance = null;
-        selectedItem = 0;
-        bikeToUnlock = 0;
-        isAlertActived = 0;
-    }
-
     private int N => bikeModels.Length;
 
     protected override void Awake()

@@ -36,12 +36,6 @@ public sealed class ButtonHandler : Behaviour
     public Image? nextLevelLoadingImage;
     public int MAX_LEVEL = 30;
 
-    internal static void ResetInstance()
-    {
-        instance = null;
-        isPressedable = false;
-    }
-
     protected override void Awake()
     {
         instance = this;

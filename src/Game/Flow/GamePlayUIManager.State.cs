@@ -43,16 +43,4 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     /// <summary>Raised as the last step of a restart from a checkpoint; set pieces re-arm on it.</summary>
     public static Notification OnRespawnFromCp = new();
-
-    /// <summary>Initial values for a new run: no level manager, an empty attempt, no subscribers.</summary>
-    internal static void ResetAttemptState()
-    {
-        instance = null;
-        score = 0;
-        coinsCollected = 0;
-        prevScore = 0;
-        prevCoins = 0;
-        WIN_STATUS = Riding;
-        OnRespawnFromCp = new Notification();
-    }
 }

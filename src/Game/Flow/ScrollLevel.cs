@@ -23,7 +23,7 @@ public sealed class ScrollLevel : Behaviour
     public static ScrollLevel? instance;
 
     /// <summary>The chosen level, 1..30; the bike selects load "level" + this number.</summary>
-    public static int selectedLevel;
+    public static int selectedLevel = 1;
 
     /// <summary>Set when a level is chosen; the level's loading panel shows only when it is set, and clears it.</summary>
     public static bool isComingFromAreaScene;
@@ -32,7 +32,7 @@ public sealed class ScrollLevel : Behaviour
     public static bool isStars;
 
     /// <summary>False while the locked-level alert is open: the strip and the arrows stand still.</summary>
-    public static bool isSetScrollable;
+    public static bool isSetScrollable = true;
 
     public Transform? textLeveNum;
     public Image? rightButton;
@@ -65,16 +65,6 @@ public sealed class ScrollLevel : Behaviour
     public bool isButtonPressed;
 
     private static readonly Vector3 NoPointer = new(-500f, -500f, -500f);
-
-    /// <summary>Initial values for a new run: level 1, not coming from the level select, the strip free.</summary>
-    internal static void ResetChoices()
-    {
-        instance = null;
-        selectedLevel = 1;
-        isComingFromAreaScene = false;
-        isStars = false;
-        isSetScrollable = true;
-    }
 
     private float StripX => transform.localPosition.X;
 

@@ -21,6 +21,4 @@ public sealed class BoxSpawnPoint : Behaviour
         boxSpawn = false;
         Box.position = boxSpawnPoint.position;
     }
-
-    internal static void ResetRequest() => boxSpawn = false;
 }

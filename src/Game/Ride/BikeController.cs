@@ -22,7 +22,7 @@ public sealed partial class BikeController : Behaviour
     public static BikeController? instance;
 
     /// <summary>False stops the drive, the input, the flip check and the engine pitch target (after a crash or the finish).</summary>
-    public static bool isControllable;
+    public static bool isControllable = true;
 
     /// <summary>True from a crash until the next bike starts.</summary>
     public static bool crashed;
@@ -329,12 +329,4 @@ public sealed partial class BikeController : Behaviour
     public void setleftORright(bool status) => leftORright = status;
 
     public bool getleftORright() => leftORright;
-
-    /// <summary>Initial values for a new run: no bike, controllable, not crashed.</summary>
-    internal static void ResetRideFlags()
-    {
-        instance = null;
-        isControllable = true;
-        crashed = false;
-    }
 }

@@ -25,6 +25,4 @@ public sealed class BikePos : Behaviour
     {
         if (bike) transform.position = bike!.position + Lead;
     }
-
-    internal static void ResetInstance() => instance = null;
 }

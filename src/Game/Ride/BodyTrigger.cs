@@ -24,8 +24,6 @@ public sealed class BodyTrigger : Behaviour
     [NonSerialized] public AudioSource? hitSC;
     [NonSerialized] public AudioSource? oohCrowdSC;
 
-    internal static void ResetStatics() => Instance = null;
-
     protected override void Awake() => Instance = this;
 
     protected override void Start()

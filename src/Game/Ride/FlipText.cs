@@ -58,6 +58,4 @@ public sealed class FlipText : Behaviour
         target.SetActive(false);
         if (target.transform.parent is { } copy) Destroy(copy.gameObject);
     }
-
-    internal static void ResetInstance() => instance = null;
 }

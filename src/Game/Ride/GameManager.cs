@@ -19,13 +19,6 @@ public sealed class GameManager : Behaviour
     public GameObject? oldBike;
     public GameObject[] Bike = [];
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        newBikePos = Vector3.Zero;
-        actualCameraFOV = 0f;
-    }
-
     protected override void Awake()
     {
         instance = this;

@@ -23,6 +23,4 @@ public sealed class SmoothFollowPos : Behaviour
     {
         if (target) transform.position = target!.position;
     }
-
-    internal static void ResetInstance() => instance = null;
 }

@@ -127,6 +127,4 @@ public sealed class SoundManager : Behaviour
     {
         if (SoundSetting.isSoundOn) source.Play();
     }
-
-    internal static void ResetInstance() => instance = null;
 }

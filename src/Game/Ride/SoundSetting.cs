@@ -12,7 +12,7 @@ namespace Brinkrider.Game.Ride;
 public sealed class SoundSetting : Behaviour
 {
     /// <summary>The global sound switch: every sound operation is silent while it is off.</summary>
-    public static bool isSoundOn;
+    public static bool isSoundOn = true;
 
     /// <summary>The menu's main buttons, hidden while the panel is open.</summary>
     public Image play = null!;
@@ -73,6 +73,4 @@ public sealed class SoundSetting : Behaviour
         soundsGroup.gameObject.SetActive(!shown);
         SoundManager.instance?.playButtonSound();
     }
-
-    internal static void ResetSwitch() => isSoundOn = true;
 }

@@ -96,11 +96,4 @@ public sealed class TriggerFeatures : Behaviour
         }
         cam.fieldOfView = actualCameraFOV;
     }
-
-    internal static void ResetRecordedValues()
-    {
-        actualSpeed = 0f;
-        actualInAirRotationSpeed = 0f;
-        actualCameraFOV = 0f;
-    }
 }

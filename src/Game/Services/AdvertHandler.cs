@@ -1,5 +1,4 @@
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Timing;
@@ -60,15 +59,6 @@ public sealed class AdvertHandler : Behaviour
     public static Notification OnRewardVideoClosed = new();
 
     private bool isDuplicate;
-
-    static AdvertHandler() => RunStatics.Register(ResetStatics);
-
-    private static void ResetStatics()
-    {
-        instance = null;
-        OnInterstatialAdClosed = new();
-        OnRewardVideoClosed = new();
-    }
 
     protected override void Awake()
     {

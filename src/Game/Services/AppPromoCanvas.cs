@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Brinkrider.Game.Services.Promotion;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Routines;
 
 namespace Brinkrider.Game.Services;
@@ -41,14 +40,6 @@ public sealed class AppPromoCanvas : Behaviour
 
     private Coroutine? pendingShowStep;
     private bool isDuplicate;
-
-    static AppPromoCanvas() => RunStatics.Register(ResetStatics);
-
-    private static void ResetStatics()
-    {
-        instance = null;
-        MenuButtonsClicked = false;
-    }
 
     /// <summary>True while a show step is waiting to run.</summary>
     public bool isShowStepPending => pendingShowStep is { IsDone: false };

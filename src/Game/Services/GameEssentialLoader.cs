@@ -1,4 +1,3 @@
-using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 
 namespace Brinkrider.Game.Services;
@@ -12,8 +11,6 @@ public static class GameEssentialLoader
     public const string SceneName = "GameEssential";
 
     private static bool requested;
-
-    static GameEssentialLoader() => RunStatics.Register(static () => requested = false);
 
     /// <summary>
     /// Asks for the scene to be loaded additively (at the end of this frame, or at once outside a frame)

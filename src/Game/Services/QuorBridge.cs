@@ -1,5 +1,4 @@
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Game.Services;
 
@@ -39,20 +38,6 @@ public sealed class QuorBridge : Behaviour
     public static int isCrashed;
 
     public static RewardVideoStatus rewardVideoStatus;
-
-    static QuorBridge() => RunStatics.Register(ResetStatics);
-
-    private static void ResetStatics()
-    {
-        OnLaunchAdInterstitial = new();
-        OnLaunchRewardVideoAd = new();
-        OnShowBannerAd = new();
-        OnHideBannerAd = new();
-        lbNumber = lbScore = 0;
-        lbLaunch = achLaunch = interstitialLaunch = rewardvideoAdLaunched = false;
-        isVideoWatched = rewardFlag = isCrashed = 0;
-        rewardVideoStatus = RewardVideoStatus.none;
-    }
 
     protected override void Awake()
     {

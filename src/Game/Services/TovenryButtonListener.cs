@@ -49,12 +49,6 @@ public class TovenryButtonListener : Behaviour
     /// <summary>1 while a press that began on some button is in progress.</summary>
     public static int isSomeoneSelected;
 
-    internal static void ResetStatics()
-    {
-        globalHeldStatus = 0;
-        isSomeoneSelected = 0;
-    }
-
     protected sealed override void Awake() => OnAwake();
 
     protected sealed override void Start()

@@ -1,3 +1,4 @@
+using System.CodeDom.Compiler;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -6,8 +7,8 @@ namespace Brinkrider.Platform.Hosting;
 /// <summary>
 /// The initial values of every assignable static field of a set of types, taken once, and put back on demand:
 /// plain values, strings and nulls as they were; an object (a notification's handler list, say) as a new one
-/// made by its parameterless constructor, so nothing a run added to it survives. Compiler-made types (lambda
-/// caches, iterators) and open generic types are left alone; they hold nothing a run can change.
+/// made by its parameterless constructor, so nothing a run added to it survives. Compiler-made and generated
+/// types (lambda caches, iterators, regular expressions) and open generic types are left alone; they hold nothing a run can change.
 /// </summary>
 public sealed class StaticFields
 {
@@ -68,7 +69,7 @@ public sealed class StaticFields
     {
         for (var t = type; t is not null; t = t.DeclaringType)
         {
-            if (t.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)) return true;
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) || t.IsDefined(typeof(GeneratedCodeAttribute), inherit: false)) return true;
         }
         return false;
     }

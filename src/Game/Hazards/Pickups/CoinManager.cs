@@ -73,8 +73,6 @@ public sealed class CoinManager : Behaviour
         GamePlayUIManager.score += CoinScore;
     }
 
-    internal static void ResetDropFlag() => isDrop = false;
-
     private IEnumerator CoinFlight(GameObject coin, float rate)
     {
         var t = 0f;

@@ -34,10 +34,4 @@ public sealed class BoxSpawnPointnewww : Behaviour
         normalCrash = true;
         Instantiate(New_Box.gameObject, boxSpawnPoint.position, Quaternion.Identity);
     }
-
-    internal static void ResetRequests()
-    {
-        boxSpawnMain = false;
-        normalCrash = false;
-    }
 }

@@ -20,6 +20,4 @@ public sealed class LiveObject : Behaviour
         instance = this;
         DontDestroyOnLoad(gameObject);
     }
-
-    internal static void ResetInstance() => instance = null;
 }

@@ -17,6 +17,4 @@ public sealed class CarTriggerChecker : Behaviour
         only_Once = false;
         if (cube.GetComponent<BoxCollider>() is { } box) box.isTrigger = true;
     }
-
-    internal static void ResetFlag() => only_Once = true;
 }

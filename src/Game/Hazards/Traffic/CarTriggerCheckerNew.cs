@@ -13,6 +13,4 @@ public sealed class CarTriggerCheckerNew : Behaviour
     {
         if (other.CompareTag("Untagged") && only_Once_new) only_Once_new = false;
     }
-
-    internal static void ResetFlag() => only_Once_new = true;
 }

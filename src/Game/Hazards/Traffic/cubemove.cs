@@ -20,6 +20,4 @@ public sealed class cubemove : Behaviour
         carSpawnPoint = false;
         PoliceCar.position = SpawnPoint.position;
     }
-
-    internal static void ResetRequest() => carSpawnPoint = false;
 }

@@ -57,6 +57,4 @@ public sealed class cubemove_FallDown : Behaviour
             grounded.useGravity = false;
         }
     }
-
-    internal static void ResetSwitch() => newmove = false;
 }

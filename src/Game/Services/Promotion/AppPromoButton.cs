@@ -81,12 +81,6 @@ public sealed class AppPromoButton : Behaviour
     private Action? onGifReady;
     private HttpRequest? pendingClickReport;
 
-    internal static void ResetStatics()
-    {
-        adReadyEvent = new Notification<int>();
-        splittedAppIDsArray = null;
-    }
-
     protected override void Start()
     {
         if (AppPromoTransform.DeletePrefsStatic) deletePrefs();

@@ -57,15 +57,6 @@ public sealed class AppPromoTransform : Behaviour
 
     private Action<int>? onAdReady;
 
-    internal static void ResetStatics()
-    {
-        ShowAdNumber = 2;
-        (appPromoFramesStatic, instance, appPromoCanvas, framePosition, AppIDStatic) = (null, null, null, null, null);
-        (isAppAndroid, DeletePrefsStatic, isAdReadyStatic, hideAfterAdReady, isAdActive) = (false, false, false, false, true);
-        (width, height) = (0f, 0f);
-        (changeAdAfterSecondsStatic, delayBetweenAdSecondsStatic) = (0, 0);
-    }
-
     protected override void Awake()
     {
         instance = this;
