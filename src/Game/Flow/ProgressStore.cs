@@ -38,7 +38,7 @@ public static class ProgressStore
     /// <summary>First start of the sound: an empty switch is stored "ON"; a stored choice is kept.</summary>
     public static void InitialiseSoundSwitch()
     {
-        if (string.IsNullOrEmpty(PlayerPrefs.GetString(SoundKey, string.Empty))) PlayerPrefs.SetString(SoundKey, Ride.SoundSetting.On);
+        if (string.IsNullOrEmpty(PlayerPrefs.GetString(SoundKey, string.Empty))) PlayerPrefs.SetString(SoundKey, SoundSetting.On);
     }
 
     /// <summary>A win of <paramref name="level"/> with <paramref name="stars"/>: opens the next level and keeps the best count.</summary>

@@ -1,3 +1,4 @@
+using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
 

@@ -2,7 +2,7 @@ using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.UI;
 
-namespace Brinkrider.Game.Ride;
+namespace Brinkrider.Game.Flow;
 
 /// <summary>A label that shows the loaded scene's name.</summary>
 public sealed class temp : Behaviour

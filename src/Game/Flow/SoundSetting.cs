@@ -1,9 +1,9 @@
-using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 
-namespace Brinkrider.Game.Ride;
+namespace Brinkrider.Game.Flow;
 
 /// <summary>
 /// The menu's sound panel and the game's sound switch, stored as the preference "SOUND" ("ON" or "OFF").
