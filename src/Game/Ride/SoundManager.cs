@@ -52,6 +52,8 @@ public sealed class SoundManager : Behaviour
         }
         _audio = GetComponent<AudioSource>()!;
         instance = this;
+        // Kept across loads on its own: placed inside a level's shell, it must not take the level with it.
+        transform.SetParent(null, true);
         DontDestroyOnLoad(gameObject);
     }
 
