@@ -9,5 +9,5 @@ internal sealed record RideGoal(string Name, int Stars)
     public bool Reached(RideOutcome o) => o.Won && o.Stars >= Stars;
 
     /// <summary>Farther is better, a win best; when stars are wanted each flip counts as a tenth of the course.</summary>
-    public double Rank(RideOutcome o) => 1000 * (o.Won ? 1.2 : o.Distance / o.CourseLength) + (Stars > 0 ? 0.5 * o.Score : 0);
+    public double Rank(RideOutcome o) => 1000 * (o.Won ? 1.2 : Math.Min(o.Distance / o.CourseLength, 1)) + (Stars > 0 ? 0.5 * o.Score : 0);
 }

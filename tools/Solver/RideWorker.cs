@@ -42,10 +42,24 @@ internal sealed class RideWorker : IDisposable
         {
             var tab = line.IndexOf('\t', StringComparison.Ordinal);
             var seconds = double.Parse(line[..tab], CultureInfo.InvariantCulture);
-            Console.Out.WriteLine(RideTrial.Ride(level, bike, line[(tab + 1)..], seconds).Line);
+            Console.Out.WriteLine(RideSafely(level, bike, line[(tab + 1)..], seconds).Line);
             Console.Out.Flush();
         }
         return 0;
+    }
+
+    // A ride that throws is a fault of the game, not of the search: it counts as a crash at the start and is reported.
+    private static RideOutcome RideSafely(int level, int bike, string script, double seconds)
+    {
+        try
+        {
+            return RideTrial.Ride(level, bike, script, seconds);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
+        {
+            Console.Error.WriteLine($"a ride failed ({e.GetType().Name}: {e.Message}); input: {script}");
+            return new RideOutcome(false, true, 0, 1, 0, 0, 0);
+        }
     }
 
     public void Dispose()

@@ -1,0 +1,35 @@
+using Brinkrider.Game.Flow;
+
+namespace Brinkrider.Game.Tests.Flow;
+
+/// <summary>Every committed ride under content/replays still does what its name says on today's courses and bikes.</summary>
+public sealed class CommittedRidesTests
+{
+    private static string ReplayFolder => Path.GetDirectoryName(ReplayTests.WinningReplay)!;
+
+    public static TheoryData<string> Rides() =>
+        [.. Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).Order()];
+
+    [Theory]
+    [MemberData(nameof(Rides))]
+    public void ACommittedRideWinsItsLevelWithTheStarsItsNameClaims(string file)
+    {
+        var replay = LevelReplay.Load(Path.Combine(ReplayFolder, file));
+        Assert.StartsWith($"level{replay.level}-", file, StringComparison.Ordinal);
+        var end = ReplayTests.Play(replay);
+
+        Assert.Equal(GamePlayUIManager.WinShown, end.WinStatus);
+        Assert.Equal(end.Stars, end.Stored);
+        if (file.EndsWith("-3star.replay", StringComparison.Ordinal)) Assert.Equal(3, end.Stars);
+        else Assert.EndsWith("-win.replay", file, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryBuiltLevelHasAWinningRideAndAThreeStarRide()
+    {
+        var rides = Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).ToHashSet();
+        var levels = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(Path.GetFileNameWithoutExtension);
+        var missing = levels.SelectMany(l => new[] { l + "-win.replay", l + "-3star.replay" }).Where(r => !rides.Contains(r));
+        Assert.Empty(missing);
+    }
+}
