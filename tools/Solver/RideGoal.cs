@@ -8,6 +8,13 @@ internal sealed record RideGoal(string Name, int Stars)
 
     public bool Reached(RideOutcome o) => o.Won && o.Stars >= Stars;
 
-    /// <summary>Farther is better, a win best; when stars are wanted each flip counts as a tenth of the course.</summary>
-    public double Rank(RideOutcome o) => 1000 * (o.Won ? 1.2 : Math.Min(o.Distance / o.CourseLength, 1)) + (Stars > 0 ? 0.5 * o.Score : 0);
+    /// <summary>
+    /// Farther is better, a win best. When stars are wanted a flip weighs a third of the whole course, so a ride
+    /// that flips and crashes is kept to be mended from its crash on, rather than dropped for a plain win.
+    /// </summary>
+    public double Rank(RideOutcome o)
+    {
+        var along = Math.Min(o.Distance / o.CourseLength, 1);
+        return Stars == 0 ? 1000 * (o.Won ? 1.2 : along) : o.Score + 600 * along + (o.Won ? 300 : 0);
+    }
 }

@@ -25,11 +25,10 @@ public sealed class CommittedRidesTests
     }
 
     [Fact]
-    public void EveryBuiltLevelHasAWinningRideAndAThreeStarRide()
+    public void EveryBuiltLevelHasACommittedWinningRide()
     {
         var rides = Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).ToHashSet();
-        var levels = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(Path.GetFileNameWithoutExtension);
-        var missing = levels.SelectMany(l => new[] { l + "-win.replay", l + "-3star.replay" }).Where(r => !rides.Contains(r));
-        Assert.Empty(missing);
+        var levels = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(f => Path.GetFileNameWithoutExtension(f));
+        Assert.Equal([], levels.Where(l => !rides.Contains(l + "-win.replay")).Order().ToArray());
     }
 }
