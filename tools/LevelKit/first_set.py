@@ -76,8 +76,8 @@ class Course:
         x0 = min(s[0] for s in self.spans) - 40
         x1 = max(s[1] for s in self.spans) + 60
         mid, length = (x0 + x1) / 2, x1 - x0
-        field = {"prefab": "kit/Field", "name": "FrontField", "position": [mid, -2.15, -43], "scale": [length + 200, 3.7, 80]}
-        verge = {"prefab": "kit/Field", "name": "Verge", "position": [mid, -2.025, 33], "scale": [length + 200, 3.95, 60]}
+        field = {"prefab": "kit/Field", "name": "FrontField", "position": [mid, -2.15, -43], "scale": [length + 600, 3.7, 80]}
+        verge = {"prefab": "kit/Field", "name": "Verge", "position": [mid, -2.025, 33], "scale": [length + 600, 3.95, 60]}
         if look.get("field"):
             field["components"] = verge["components"] = {"MeshRenderer": {"sharedMaterial": look["field"]}}
         self.scenery += [field, verge]
