@@ -29,7 +29,7 @@ internal static class Program
         try
         {
             var goals = options.Goal switch { "win" => new[] { RideGoal.Win }, "3star" => [RideGoal.ThreeStars], _ => [RideGoal.Win, RideGoal.ThreeStars] };
-            IEnumerable<RideInput> seeds = [];
+            IEnumerable<RideInput> seeds = options.Start is { } start ? [RideInput.Parse(start)] : [];
             var failed = false;
             foreach (var goal in goals)
             {

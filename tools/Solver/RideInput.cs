@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brinkrider.Solver;
 
 /// <summary>
@@ -12,6 +14,20 @@ internal sealed class RideInput(IReadOnlyList<Hold> holds)
     public IReadOnlyList<Hold> holds { get; } = holds;
 
     public static RideInput FullThrottle(double seconds) => new([new Hold(RideControl.Throttle, 0, seconds)]);
+
+    /// <summary>Reads back a script the solver wrote ("up 0-60; left 6.3-7.5").</summary>
+    public static RideInput Parse(string script)
+    {
+        var holds = new List<Hold>();
+        foreach (var statement in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var words = statement.Split(' ');
+            var control = Enum.GetValues<RideControl>().First(c => c.ScriptName() == words[0]);
+            var range = words[1].Split('-');
+            holds.Add(new Hold(control, double.Parse(range[0], CultureInfo.InvariantCulture), double.Parse(range[1], CultureInfo.InvariantCulture)));
+        }
+        return new RideInput(holds);
+    }
 
     public string Script => string.Join("; ", holds.Select(h => h.Statement));
 

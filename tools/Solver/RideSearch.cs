@@ -30,7 +30,8 @@ internal sealed class RideSearch(SolverOptions options, RideGoal goal, IEnumerab
         threads.ForEach(t => t.Join());
         Console.WriteLine(found is { } f
             ? $"{goal.Name}: found after {rides} rides in {watch.Elapsed.TotalSeconds:0} s: {f.Outcome.Describe()}"
-            : $"{goal.Name}: not found in {rides} rides ({watch.Elapsed.TotalSeconds:0} s); best: {pool.FirstOrDefault().Outcome?.Describe() ?? "none"}");
+            : $"{goal.Name}: not found in {rides} rides ({watch.Elapsed.TotalSeconds:0} s); best: {pool.FirstOrDefault().Outcome?.Describe() ?? "none"}"
+                + $"\n  best input (go on from it with --start): {pool.FirstOrDefault().Input?.Script ?? "none"}");
         return found;
     }
 

@@ -7,7 +7,7 @@ internal sealed record SolverOptions
 {
     public const string Usage =
         "usage: Brinkrider.Solver --level N [--bike K] [--goal win|3star|both] [--minutes M] [--seconds S]\n" +
-        "                         [--workers W] [--seed X] [--out FOLDER]";
+        "                         [--workers W] [--seed X] [--out FOLDER] [--start SCRIPT]";
 
     public int Level { get; init; }
 
@@ -29,6 +29,9 @@ internal sealed record SolverOptions
     /// <summary>Where the rides are written, as levelN-win.replay and levelN-3star.replay.</summary>
     public string Out { get; init; } = Path.Combine("content", "replays");
 
+    /// <summary>A ride to start the search from (an input script with key names, as the solver prints them).</summary>
+    public string? Start { get; init; }
+
     public static SolverOptions Parse(string[] args)
     {
         var options = new SolverOptions();
@@ -47,6 +50,7 @@ internal sealed record SolverOptions
                 "--workers" => options with { Workers = Int() },
                 "--seed" => options with { Seed = Int() },
                 "--out" => options with { Out = Value() },
+                "--start" => options with { Start = Value() },
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
         }
