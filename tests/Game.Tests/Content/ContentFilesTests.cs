@@ -53,4 +53,25 @@ public sealed class ContentFilesTests : IDisposable
         }
         Assert.Empty(broken);
     }
+
+    /// <summary>Courses where pieces are tried out; they are not in the build order.</summary>
+    private static readonly string[] ShowcaseCourses = ["RideLab", "DemoCourse", "HazardYard", "HazardYard2", "HazardYard3", "PromoLab"];
+
+    private static readonly string[] Menus = ["FirstScene", "HelpScene", "AreaScene", "BikeSelection", "GameEssential"];
+
+    [Fact]
+    public void EveryDueSceneOfTheBuildOrderExistsAndEverySceneFileIsInItOrAShowcase()
+    {
+        var order = source.BuildOrder;
+        var files = source.SceneNames();
+        // The levels are built in order: every level up to the last one with a scene file is due, with no gap.
+        var built = files.Select(LevelNumber).Max() ?? 0;
+        var due = order.Where(name => Menus.Contains(name) || (LevelNumber(name) is { } n && n <= built));
+        Assert.Equal([], due.Where(name => !files.Contains(name)).ToArray());
+        Assert.Equal([], files.Where(name => !order.Contains(name) && !ShowcaseCourses.Contains(name)).ToArray());
+        Assert.Equal(order.Count, order.Distinct().Count());
+    }
+
+    private static int? LevelNumber(string scene) =>
+        scene.StartsWith("level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var n) ? n : null;
 }
