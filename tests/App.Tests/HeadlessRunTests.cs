@@ -50,6 +50,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("\"scene\":\"level1\"", recorded, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ARestartWhileLeaningBothWaysRidesOnWithTheBikeInOnePiece()
+    {
+        Assert.Equal(ExitCodes.Ok, Run(
+            "--level", "1", "--frames", "720", "--state",
+            "--input", "lean-back 4.634-4.870; lean-forward 4.256-6.193; press restart 5.000; throttle 7-12"));
+        using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+        var position = state.RootElement.GetProperty("bike").GetProperty("position");
+        Assert.All(position.EnumerateArray(), p => Assert.True(double.IsFinite(p.GetDouble())));
+        Assert.True(position[0].GetDouble() > 5, "the bike rides on after the fault");
+    }
+
     private string StateWithoutWallTime(int line)
     {
         var node = System.Text.Json.Nodes.JsonNode.Parse(output.ToString().TrimEnd().Split('\n')[line])!.AsObject();
