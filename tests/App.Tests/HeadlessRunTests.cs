@@ -13,7 +13,41 @@ public sealed class HeadlessRunTests : IDisposable
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
     }
 
-    private int Run(params string[] args) => Launcher.Run(CommandLine.Parse([.. args, "--headless", "--data", data]), output, errors);
+    private int Run(params string[] args) => RunOn(data, args);
+
+    private int RunOn(string folder, params string[] args) =>
+        Launcher.Run(CommandLine.Parse([.. args, "--headless", "--data", folder]), output, errors);
+
+    private string OneErrorLine() => Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+
+    [Theory]
+    [InlineData("", "the data folder is an empty path")]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/below", "cannot make the data folder")]
+    public void AnUnusableDataFolderIsRefusedInOneLine(string folder, string message)
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "file"), "");
+        var path = folder.Length == 0 ? "" : Path.Combine(data, folder);
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, RunOn(path, "--scene", "GameEssential", "--frames", "2"));
+        Assert.Contains(message, OneErrorLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderStopsWithoutTouchingTheFirstsFiles()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "30"));
+        var prefs = Path.Combine(data, "prefs.json");
+        var before = File.ReadAllBytes(prefs);
+        using (Brinkrider.Platform.Storage.DataFolderLock.Acquire(data))
+        {
+            Assert.Equal(ExitCodes.DataFolderUnusable, Run("--level", "1", "--frames", "30"));
+            Assert.Contains("in use by another copy of the game", OneErrorLine(), StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(prefs));
+        }
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "2"));
+    }
 
     [Fact]
     public void TheStateLineReportsTheRun()

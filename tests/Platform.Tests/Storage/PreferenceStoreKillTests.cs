@@ -39,8 +39,35 @@ public sealed class PreferenceStoreKillTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
-    /// <summary>Starts the writer, lets it write for at least one round plus <paramref name="extra"/>, kills it; returns the last round it printed.</summary>
-    private static int RunAndKill(string folder, TimeSpan extra)
+    [Fact]
+    public void TwoWritersMeetingOnOneStoreLeaveItWholeEveryTime()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(20261225);
+        for (var round = 0; round < 10; round++)
+        {
+            using var first = StartWriter(folder.Path);
+            using var second = StartWriter(folder.Path);
+            Assert.NotNull(first.StandardOutput.ReadLine());
+            Assert.NotNull(second.StandardOutput.ReadLine());
+            Thread.Sleep(random.Next(5, 40));
+            first.Kill();
+            second.Kill();
+            first.WaitForExit();
+            second.WaitForExit();
+
+            var warnings = new List<string>();
+            var store = new PreferenceStore(folder.Path, warnings.Add);
+            Assert.Empty(warnings);
+            var counter = store.GetInt(WriterRound.CounterKey);
+            var payload = store.GetString(WriterRound.PayloadKey);
+            Assert.True(payload == WriterRound.Payload(counter) || payload == WriterRound.Payload(counter + 1),
+                $"round {round}: payload of {payload.Split(':')[0]} beside counter {counter}");
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    private static Process StartWriter(string folder)
     {
         var start = new ProcessStartInfo(DotnetHost.Path)
         {
@@ -51,7 +78,13 @@ public sealed class PreferenceStoreKillTests
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brinkrider.StoreWriter.dll"));
         start.ArgumentList.Add(folder);
-        using var writer = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Starts the writer, lets it write for at least one round plus <paramref name="extra"/>, kills it; returns the last round it printed.</summary>
+    private static int RunAndKill(string folder, TimeSpan extra)
+    {
+        using var writer = StartWriter(folder);
         var errors = writer.StandardError.ReadToEndAsync();
         var first = writer.StandardOutput.ReadLine();
         if (first is null) Assert.Fail("the writer stopped before its first round: " + errors.Result);
