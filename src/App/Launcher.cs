@@ -27,6 +27,11 @@ internal static class Launcher
         }
         using var held = hold;
         var dataFolder = hold.Folder;
+        if (ScreenshotTarget.Problem(options) is { } problem)
+        {
+            errors.WriteLine($"brinkrider: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
         var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };

@@ -1,5 +1,6 @@
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
+using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
 
@@ -21,12 +22,21 @@ internal static class StartScene
             ProgressStore.InitialiseLevelTable();
             if (options.Scene is null) LevelStart.Choose(options.Level, options.Bike);
             runtime.LoadScene(NameFor(options));
-            return true;
+            return options.Scene is not null || HasChosenBike(options, errors);
         }
         catch (Exception e) when (e is ArgumentException or ContentException)
         {
             errors.WriteLine($"brinkrider: cannot start: {e.Message}");
             return false;
         }
+    }
+
+    // The level's game manager is awake once the scene is loaded; it places the bike at the first frame.
+    private static bool HasChosenBike(LaunchOptions options, TextWriter errors)
+    {
+        var bikes = GameManager.instance?.Bike.Length ?? 0;
+        if (options.Bike >= 1 && options.Bike <= bikes) return true;
+        errors.WriteLine($"brinkrider: cannot start: there is no bike {options.Bike} (level {options.Level} has bikes 1 to {bikes})");
+        return false;
     }
 }

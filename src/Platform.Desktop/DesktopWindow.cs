@@ -98,11 +98,11 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG; call before the frame is presented.</summary>
+    /// <summary>Saves what has been drawn so far this frame as a PNG into an existing folder; call before the frame is presented.</summary>
     public static bool SaveScreenshot(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        if (!string.IsNullOrEmpty(directory) && !Directory.Exists(directory)) return false;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -34,6 +34,41 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(message, OneErrorLine(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("5")]
+    [InlineData("99")]
+    public void ABikeTheLevelDoesNotHaveIsRefusedInOneLine(string bike)
+    {
+        Assert.Equal(ExitCodes.StartFailed, Run("--level", "1", "--bike", bike, "--frames", "5"));
+        Assert.Contains($"there is no bike {bike} (level 1 has bikes 1 to 4)", OneErrorLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AReplayNamingABikeTheLevelDoesNotHaveIsRefusedInOneLine()
+    {
+        var ride = Path.Combine(data, "ride.replay");
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "20", "--input", "throttle 0-1", "--record", ride));
+        File.WriteAllText(ride, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(ride), "bike \\d+", "bike 99"));
+
+        Assert.Equal(ExitCodes.StartFailed, Run("--replay", ride));
+        Assert.Contains("there is no bike 99", OneErrorLine(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, "missing/shot.png", "--screenshot needs a window")]
+    [InlineData(false, "missing/shot.png", "does not exist")]
+    public void AScreenshotThatCannotBeTakenIsRefusedInOneLineAndMakesNoFolder(bool headless, string shot, string message)
+    {
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, shot);
+        string[] args = ["--scene", "GameEssential", "--frames", "2", "--screenshot", path, "--data", data];
+        var code = Launcher.Run(CommandLine.Parse(headless ? [.. args, "--headless"] : args), output, errors);
+
+        Assert.Equal(ExitCodes.BadCommandLine, code);
+        Assert.Contains(message, OneErrorLine(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(path)));
+    }
+
     [Fact]
     public void ASecondCopyOnTheSameDataFolderStopsWithoutTouchingTheFirstsFiles()
     {
