@@ -13,6 +13,9 @@ public sealed class SoakReport
 
     public long Frames { get; set; }
 
+    /// <summary>Frames in which the game's clock ran (not paused).</summary>
+    public long RunningFrames { get; set; }
+
     public int MenuPresses { get; set; }
 
     /// <summary>Faults logged and gone on from (behaviours, routines, modules, bodies put back), repeats included.</summary>
@@ -44,7 +47,7 @@ public sealed class SoakReport
         var mb = static (long b) => (b / 1024.0 / 1024.0).ToString("F1", CultureInfo.InvariantCulture);
         var heaps = Rounds == 0 ? "-" : $"{mb(heapAfterRounds[0])} MB after round 1, {mb(heapAfterRounds[^1])} MB after round {Rounds} ({HeapGrowth * 100:+0.0;-0.0} %), most {mb(heapAfterRounds.Max())} MB";
         return string.Create(CultureInfo.InvariantCulture,
-            $"rounds {Rounds}, level visits {LevelVisits}, frames {Frames}, menu presses {MenuPresses}, wall {wallSeconds:F0} s\n" +
+            $"rounds {Rounds}, level visits {LevelVisits}, frames {Frames} ({RunningFrames} unpaused), menu presses {MenuPresses}, wall {wallSeconds:F0} s\n" +
             $"aborts {Aborts.Count}, errors {Errors}, faults caught {Faults}\n" +
             $"heap {heaps}; peak working set {mb(PeakWorkingSet)} MB");
     }

@@ -70,6 +70,7 @@ public sealed class SoakRun : IDisposable
             try
             {
                 runtime.Tick(runtime.Options.FrameSeconds);
+                if (runtime.Clock.timeScale > InputModule.PausedTimeScale) Report.RunningFrames++;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

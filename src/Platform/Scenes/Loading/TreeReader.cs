@@ -13,7 +13,11 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
     private static readonly string[] ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "rotation", "scale", "rect", "components", "children"];
     private static readonly string[] OverrideKeys = ["id", "name", "tag", "layer", "active", "position", "rotation", "scale", "rect", "components", "addComponents", "children"];
     private static readonly string[] InstanceKeys = ["prefab", "overrides", .. OverrideKeys];
+    /// <summary>How deep objects may nest, prefab copies included: deeper trees would exhaust the stack that reads, builds and wakes them.</summary>
+    public const int MaxNesting = 1024;
+
     private readonly List<string> placing = [];
+    private int nesting;
     private readonly HashSet<string> placingSet = new(StringComparer.Ordinal);
 
     /// <summary>The root objects of a scene file: <c>{"objects": [...]}</c>.</summary>
@@ -58,6 +62,21 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
     {
         JsonValues.Object(element, new Where(file, parent, null));
         if (element.TryGetProperty("prefab", out _)) return ReadPlacedPrefab(element, parent, scope, file);
+        // The path of so deep an object is no help to the reader; the file is.
+        if (nesting >= MaxNesting) throw new Where(file, null, null).Error($"objects nest more than {MaxNesting} deep");
+        nesting++;
+        try
+        {
+            return ReadObjectWithin(element, parent, scope, file);
+        }
+        finally
+        {
+            nesting--;
+        }
+    }
+
+    private ObjectNode ReadObjectWithin(JsonElement element, ObjectNode? parent, IdScope scope, string file)
+    {
         var node = new ObjectNode(file, parent);
         if (element.TryGetProperty("name", out var name)) node.Name = JsonValues.String(name, new Where(file, parent, "name"));
         foreach (var property in element.EnumerateObject())
