@@ -134,10 +134,32 @@ internal sealed class PhysicsWorld : IDisposable
         if (a == b) return;
         var key = ProxyPair.KeyOf(a.Id, b.Id);
         if (ignored ? !ignoredPairs.Add(key) : !ignoredPairs.Remove(key)) return;
-        var change = ignored ? 1 : -1;
-        a.IgnoredPairCount += change;
-        b.IgnoredPairCount += change;
+        if (ignored)
+        {
+            (a.IgnoredWith ??= []).Add(b);
+            (b.IgnoredWith ??= []).Add(a);
+        }
+        else
+        {
+            a.IgnoredWith!.Remove(b);
+            b.IgnoredWith!.Remove(a);
+        }
         if (ignored) RemoveForbiddenContacts();
+    }
+
+    /// <summary>Collider pairs kept apart one by one.</summary>
+    public int IgnoredPairCount => ignoredPairs.Count;
+
+    /// <summary>Drops every ignored pair of a collider that is gone, so the pair table does not grow for ever.</summary>
+    public void ForgetIgnoredPairs(ColliderProxy proxy)
+    {
+        if (proxy.IgnoredWith is not { } partners) return;
+        foreach (var partner in partners)
+        {
+            ignoredPairs.Remove(ProxyPair.KeyOf(proxy.Id, partner.Id));
+            partner.IgnoredWith!.Remove(proxy);
+        }
+        proxy.IgnoredWith = null;
     }
 
     public bool IsIgnored(ColliderProxy a, ColliderProxy b) =>
