@@ -16,4 +16,7 @@ internal static class ExitCodes
 
     /// <summary>No display could be reached for the window; nothing ran.</summary>
     public const int NoDisplay = 4;
+
+    /// <summary>The data folder is unusable (empty, a file, not writable) or another copy of the game holds it; nothing ran.</summary>
+    public const int DataFolderUnusable = 5;
 }

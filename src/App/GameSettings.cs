@@ -62,7 +62,11 @@ internal sealed record GameSettings
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? new GameSettings();
+            if (JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) is not { } settings)
+            {
+                warn($"{path}: the settings file holds null, not an object of settings; using the defaults and leaving the file as it is");
+                return new GameSettings();
+            }
             return settings.Checked(path, warn);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -1,5 +1,6 @@
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.App;
 
@@ -14,7 +15,23 @@ internal static class Launcher
             output.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
-        var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
+        DataFolderLock hold;
+        try
+        {
+            hold = DataFolderLock.Acquire(options.DataFolder ?? Runtime.DefaultDataFolder());
+        }
+        catch (DataFolderException e)
+        {
+            errors.WriteLine($"brinkrider: {e.Message}");
+            return ExitCodes.DataFolderUnusable;
+        }
+        using var held = hold;
+        var dataFolder = hold.Folder;
+        if (ScreenshotTarget.Problem(options) is { } problem)
+        {
+            errors.WriteLine($"brinkrider: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
         var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };

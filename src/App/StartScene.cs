@@ -43,6 +43,6 @@ internal static class StartScene
         var scene = NameFor(options);
         var offered = GameManager.instance is { } manager && manager ? manager.Bike.Length : 0;
         if (offered == 0) return options.BikeAsked ? $"--bike: scene \"{scene}\" places no bike" : null;
-        return options.Bike > offered ? $"--bike: scene \"{scene}\" offers bikes 1 to {offered}, not {options.Bike}" : null;
+        return options.Bike > offered ? $"--bike: there is no bike {options.Bike} (scene \"{scene}\" has bikes 1 to {offered})" : null;
     }
 }

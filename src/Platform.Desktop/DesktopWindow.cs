@@ -112,11 +112,11 @@ public sealed class DesktopWindow : IDisposable
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG; call before the frame is presented.</summary>
+    /// <summary>Saves what has been drawn so far this frame as a PNG into an existing folder; call before the frame is presented.</summary>
     public static bool SaveScreenshot(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        if (!string.IsNullOrEmpty(directory) && !Directory.Exists(directory)) return false;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -19,39 +19,59 @@ public static class DisplayCheck
             reason = "no display: DISPLAY is not set (run with --headless, or start an X server such as Xvfb)";
             return false;
         }
-        if (LocalDisplayNumber(display) is { } number && !LocalServerAnswers(number))
+        if (DisplayAddress.Parse(display) is not { } address)
         {
-            reason = $"no display: nothing answers on DISPLAY={display} (run with --headless, or start the X server)";
+            reason = $"no display: DISPLAY={display} is not a display name (expected [host]:number[.screen], such as :0)";
+            return false;
+        }
+        if (!Answers(address, out var why))
+        {
+            reason = $"no display: nothing answers on DISPLAY={display} ({why}; run with --headless, or start the X server)";
             return false;
         }
         return true;
     }
 
-    /// <summary>The display number of a local display name such as ":99" or ":0.0"; null for remote ones.</summary>
-    internal static int? LocalDisplayNumber(string display)
+    private const int ConnectTimeoutMs = 2000;
+
+    private static bool Answers(DisplayAddress address, out string why)
     {
-        var colon = display.LastIndexOf(':');
-        if (colon < 0) return null;
-        var host = display[..colon];
-        if (host.Length > 0 && host != "unix" && host != "localhost") return null;
-        var rest = display[(colon + 1)..];
-        var dot = rest.IndexOf('.', StringComparison.Ordinal);
-        if (dot >= 0) rest = rest[..dot];
-        return int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
+        why = "";
+        if (address.IsLocalSocket) return LocalServerAnswers(address.Number, out why);
+        try
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            var connect = socket.ConnectAsync(address.Host, address.TcpPort);
+            if (connect.Wait(ConnectTimeoutMs)) return true;
+            why = $"no answer from {address.Host} port {address.TcpPort}";
+            return false;
+        }
+        catch (AggregateException e) when (e.InnerException is SocketException inner)
+        {
+            why = $"{address.Host} port {address.TcpPort}: {inner.Message}";
+            return false;
+        }
+        catch (SocketException e)
+        {
+            why = $"{address.Host} port {address.TcpPort}: {e.Message}";
+            return false;
+        }
     }
 
-    private static bool LocalServerAnswers(int number)
+    private static bool LocalServerAnswers(int number, out string why)
     {
         var path = $"/tmp/.X11-unix/X{number}";
-        if (!File.Exists(path) && !Directory.Exists(path) && !Path.Exists(path)) return false;
+        why = $"no server socket at {path}";
+        if (!Path.Exists(path)) return false;
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(new UnixDomainSocketEndPoint(path));
             return true;
         }
-        catch (SocketException)
+        catch (SocketException e)
         {
+            why = $"{path}: {e.Message}";
             return false;
         }
     }

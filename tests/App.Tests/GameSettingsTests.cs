@@ -21,14 +21,18 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Empty(warnings);
     }
 
-    [Fact]
-    public void ADamagedFileGivesDefaultsAndIsKept()
+    [Theory]
+    [InlineData("{ \"windowWidth\": ", "cannot read the settings")]
+    [InlineData("null", "holds null")]
+    public void ADamagedFileGivesDefaultsAndIsKeptWithAWarningNamingIt(string contents, string why)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(SettingsPath, "{ \"windowWidth\": ");
+        File.WriteAllText(SettingsPath, contents);
         Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
-        Assert.Equal("{ \"windowWidth\": ", File.ReadAllText(SettingsPath));
-        Assert.Contains("cannot read the settings", Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.Equal(contents, File.ReadAllText(SettingsPath));
+        var warning = Assert.Single(warnings);
+        Assert.Contains(why, warning, StringComparison.Ordinal);
+        Assert.StartsWith(SettingsPath, warning, StringComparison.Ordinal);
     }
 
     [Fact]

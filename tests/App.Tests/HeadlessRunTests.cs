@@ -13,7 +13,76 @@ public sealed class HeadlessRunTests : IDisposable
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
     }
 
-    private int Run(params string[] args) => Launcher.Run(CommandLine.Parse([.. args, "--headless", "--data", data]), output, errors);
+    private int Run(params string[] args) => RunOn(data, args);
+
+    private int RunOn(string folder, params string[] args) =>
+        Launcher.Run(CommandLine.Parse([.. args, "--headless", "--data", folder]), output, errors);
+
+    private string OneErrorLine() => Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+
+    [Theory]
+    [InlineData("", "the data folder is an empty path")]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/below", "cannot make the data folder")]
+    public void AnUnusableDataFolderIsRefusedInOneLine(string folder, string message)
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "file"), "");
+        var path = folder.Length == 0 ? "" : Path.Combine(data, folder);
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, RunOn(path, "--scene", "GameEssential", "--frames", "2"));
+        Assert.Contains(message, OneErrorLine(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("99")]
+    public void ABikeTheLevelDoesNotHaveIsRefusedInOneLine(string bike)
+    {
+        Assert.Equal(ExitCodes.StartFailed, Run("--level", "1", "--bike", bike, "--frames", "5"));
+        Assert.Contains($"there is no bike {bike} (scene \"level1\" has bikes 1 to 4)", OneErrorLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AReplayNamingABikeTheLevelDoesNotHaveIsRefusedInOneLine()
+    {
+        var ride = Path.Combine(data, "ride.replay");
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "20", "--input", "throttle 0-1", "--record", ride));
+        File.WriteAllText(ride, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(ride), "bike \\d+", "bike 99"));
+
+        Assert.Equal(ExitCodes.StartFailed, Run("--replay", ride));
+        Assert.Contains("there is no bike 99", OneErrorLine(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, "missing/shot.png", "--screenshot needs a window")]
+    [InlineData(false, "missing/shot.png", "does not exist")]
+    public void AScreenshotThatCannotBeTakenIsRefusedInOneLineAndMakesNoFolder(bool headless, string shot, string message)
+    {
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, shot);
+        string[] args = ["--scene", "GameEssential", "--frames", "2", "--screenshot", path, "--data", data];
+        var code = Launcher.Run(CommandLine.Parse(headless ? [.. args, "--headless"] : args), output, errors);
+
+        Assert.Equal(ExitCodes.BadCommandLine, code);
+        Assert.Contains(message, OneErrorLine(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(path)));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderStopsWithoutTouchingTheFirstsFiles()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "30"));
+        var prefs = Path.Combine(data, "prefs.json");
+        var before = File.ReadAllBytes(prefs);
+        using (Brinkrider.Platform.Storage.DataFolderLock.Acquire(data))
+        {
+            Assert.Equal(ExitCodes.DataFolderUnusable, Run("--level", "1", "--frames", "30"));
+            Assert.Contains("in use by another copy of the game", OneErrorLine(), StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(prefs));
+        }
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "2"));
+    }
 
     [Fact]
     public void TheStateLineReportsTheRun()
@@ -51,7 +120,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [InlineData(ExitCodes.StartFailed, "cannot start: scene \"nowhere\" does not exist", "--scene", "nowhere")]
-    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"level1\" offers bikes 1 to 4, not 5", "--level", "1", "--bike", "5")]
+    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: there is no bike 5 (scene \"level1\" has bikes 1 to 4)", "--level", "1", "--bike", "5")]
     [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"GameEssential\" places no bike", "--scene", "GameEssential", "--bike", "2")]
     [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
     [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]
@@ -72,6 +141,27 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--replay", ride, "--state"));
         Assert.Equal(recorded, StateWithoutWallTime(1));
         Assert.Contains("\"scene\":\"level1\"", recorded, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AScriptThatPausesTheGameCanResumeIt()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "600", "--input", "press pause 5; press pause 6", "--state"));
+        using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+        Assert.NotEqual(0, state.RootElement.GetProperty("timeScale").GetDouble());
+        Assert.InRange(state.RootElement.GetProperty("gameSeconds").GetDouble(), 7, 9);
+    }
+
+    [Fact]
+    public void ARestartWhileLeaningBothWaysRidesOnWithTheBikeInOnePiece()
+    {
+        Assert.Equal(ExitCodes.Ok, Run(
+            "--level", "1", "--frames", "720", "--state",
+            "--input", "lean-back 4.634-4.870; lean-forward 4.256-6.193; press restart 5.000; throttle 7-12"));
+        using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+        var position = state.RootElement.GetProperty("bike").GetProperty("position");
+        Assert.All(position.EnumerateArray(), p => Assert.True(double.IsFinite(p.GetDouble())));
+        Assert.True(position[0].GetDouble() > 5, "the bike rides on after the fault");
     }
 
     private string StateWithoutWallTime(int line)

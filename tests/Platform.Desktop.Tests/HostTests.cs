@@ -97,12 +97,54 @@ public sealed class HostTests : IDisposable
     }
 
     [Theory]
-    [InlineData(":0", 0)]
-    [InlineData(":99.0", 99)]
-    [InlineData("unix:3", 3)]
-    [InlineData("localhost:10.0", 10)]
-    [InlineData("remote.example:0", null)]
-    [InlineData("garbage", null)]
-    public void LocalDisplayNamesGiveTheirServerNumber(string display, int? number) =>
-        Assert.Equal(number, DisplayCheck.LocalDisplayNumber(display));
+    [InlineData(":0", "", 0)]
+    [InlineData(":99.0", "", 99)]
+    [InlineData("unix:3", "unix", 3)]
+    [InlineData("localhost:10.0", "localhost", 10)]
+    [InlineData("tcp/remote.example:2", "remote.example", 2)]
+    [InlineData("garbage", null, 0)]
+    [InlineData(":abc", null, 0)]
+    [InlineData(":1.x", null, 0)]
+    [InlineData("host:", null, 0)]
+    [InlineData(":99999", null, 0)]
+    public void DisplayNamesAreTakenApartOrRefused(string display, string? host, int number) =>
+        Assert.Equal(host is null ? null : new DisplayAddress(host, number), DisplayAddress.Parse(display));
+
+    [Theory]
+    [InlineData("garbage", "is not a display name")]
+    [InlineData(":abc", "is not a display name")]
+    [InlineData("nohost.invalid:0", "nothing answers on DISPLAY=nohost.invalid:0")]
+    [InlineData(":4711", "nothing answers on DISPLAY=:4711")]
+    public void AMalformedOrDeadDisplayIsRefusedInOneLine(string display, string message)
+    {
+        var before = DisplayEnvironment.Current;
+        try
+        {
+            DisplayEnvironment.Set(display);
+            Assert.False(DisplayCheck.IsAvailable(out var reason));
+            Assert.Contains(message, reason, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', reason);
+        }
+        finally
+        {
+            DisplayEnvironment.Set(before);
+        }
+    }
+
+    [Fact]
+    public void ADisplayListeningOnlyOnTcpIsAccepted()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + 37);
+        listener.Start();
+        var before = DisplayEnvironment.Current;
+        try
+        {
+            DisplayEnvironment.Set("localhost:37");
+            Assert.True(DisplayCheck.IsAvailable(out var reason), reason);
+        }
+        finally
+        {
+            DisplayEnvironment.Set(before);
+        }
+    }
 }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Rendering;
+using Brinkrider.Platform.Scenes;
 
 namespace Brinkrider.Game.Ride;
 
 /// <summary>Puts the chosen bike model into the level at the respawn point, at the start and after a checkpoint restart.</summary>
+[RequiredInScenes("level", FilledField = nameof(Bike))]
 public sealed class GameManager : Behaviour
 {
     public static GameManager? instance;

@@ -15,6 +15,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
     private readonly List<IRuntimeModule> modules = [];
     private readonly bool ownsDataFolder;
+    private readonly HashSet<string> reportedFaults = [];
     private bool disposed;
 
     private Runtime(RuntimeOptions options, bool headless)
@@ -157,19 +158,19 @@ public sealed class Runtime : IDisposable
                 Clock.BeginFixedStep();
                 Loop.RunStarts();
                 Loop.RunFixedUpdates();
-                foreach (var m in modules) m.FixedStep(Clock.fixedDeltaTime);
+                RunModules(ModulePhase.FixedStep, Clock.fixedDeltaTime);
                 Routines.RunFixedStep();
                 Clock.EndFixedStep();
             }
-            foreach (var m in modules) m.BeginFrame();
+            RunModules(ModulePhase.BeginFrame, 0f);
             Loop.RunStarts();
             Loop.RunUpdates();
             Routines.RunFrame();
             Invokes.Run();
-            foreach (var m in modules) m.Animate(Clock.deltaTime);
+            RunModules(ModulePhase.Animate, Clock.deltaTime);
             Loop.RunLateUpdates();
-            foreach (var m in modules) m.Render();
-            foreach (var m in modules) m.EndFrame();
+            RunModules(ModulePhase.Render, 0f);
+            RunModules(ModulePhase.EndFrame, 0f);
             Objects.ProcessDestroys();
         }
         finally
@@ -206,7 +207,47 @@ public sealed class Runtime : IDisposable
     internal bool ShouldSwallow(Exception ex) => !Options.StrictErrors && ex is not OutOfMemoryException;
 
     internal void ReportBehaviourError(Behaviour b, string what, Exception ex) =>
-        Log.Write(LogLevel.Error, $"{b.GetType().Name}.{what} on \"{b.name}\" failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        ReportFault($"{b.GetType().Name}.{what} on \"{b.name}\"", ex);
+
+    /// <summary>Faults the run caught and went on from (behaviours, routines, modules), repeats included.</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>
+    /// Logs a caught fault with its stack the first time it happens at one place; the same fault again there is
+    /// only counted, so a failure repeated every frame reads as one line, not thousands.
+    /// </summary>
+    internal void ReportFault(string where, Exception ex) =>
+        ReportFault(where, $"{ex.GetType().Name}: {ex.Message}", ex.StackTrace);
+
+    /// <inheritdoc cref="ReportFault(string, Exception)"/>
+    internal void ReportFault(string where, string what, string? stack = null, LogLevel level = LogLevel.Error)
+    {
+        FaultCount++;
+        if (!reportedFaults.Add($"{where}|{what}")) return;
+        Log.Write(level, stack is null ? $"{where}: {what}" : $"{where} failed: {what}\n{stack}");
+    }
+
+    private void RunModules(ModulePhase phase, float seconds)
+    {
+        foreach (var m in modules)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case ModulePhase.FixedStep: m.FixedStep(seconds); break;
+                    case ModulePhase.BeginFrame: m.BeginFrame(); break;
+                    case ModulePhase.Animate: m.Animate(seconds); break;
+                    case ModulePhase.Render: m.Render(); break;
+                    default: m.EndFrame(); break;
+                }
+            }
+            catch (Exception ex) when (ShouldSwallow(ex))
+            {
+                ReportFault($"{m.GetType().Name}.{phase}", ex);
+            }
+        }
+    }
 
     private void MakeCurrent()
     {
@@ -252,5 +293,14 @@ public sealed class Runtime : IDisposable
             if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
         }
         return null;
+    }
+
+    private enum ModulePhase
+    {
+        FixedStep,
+        BeginFrame,
+        Animate,
+        Render,
+        EndFrame,
     }
 }

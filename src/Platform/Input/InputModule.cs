@@ -17,6 +17,10 @@ public sealed class InputModule : IRuntimeModule
     private bool replaying;
     private int captures;
     private int capturedUntilFrame = -1;
+    private double pausedSeconds;
+
+    /// <summary>A time scale at or below this is a pause, as far as the input script's clock is concerned.</summary>
+    public const float PausedTimeScale = 0.001f;
 
     public InputModule()
     {
@@ -78,7 +82,10 @@ public sealed class InputModule : IRuntimeModule
             feed = recorder;
         }
         foreach (var d in devices) d.Poll(feed, clock.frameCount, clock.time);
-        if (!replaying) Script.Poll(feed, clock.frameCount, clock.time);
+        // The script's clock is the game's, except that it runs on in real time while the game is paused (its
+        // time all but stopped): a script that pauses the game must still reach the press that resumes it.
+        if (clock.timeScale <= PausedTimeScale) pausedSeconds += clock.unscaledDeltaTime;
+        if (!replaying) Script.Poll(feed, clock.frameCount, clock.time + pausedSeconds);
         Recorder?.EndFrame();
         State.EndFrame(clock.unscaledDeltaTime);
     }

@@ -14,6 +14,12 @@ public sealed class InputRecording
     private const string PhoneLine = "phone true";
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>The most frames a recording may hold: an hour at a thousand frames a second.</summary>
+    public const int MaxFrames = 3_600_000;
+
+    /// <summary>The longest frame a recording may hold, in real seconds.</summary>
+    public const double MaxFrameSeconds = 10;
+
     private readonly SortedDictionary<int, (double Seconds, InputEvent[] Events)> frames = [];
 
     public InputRecording(double usualFrameSeconds)
@@ -91,8 +97,9 @@ public sealed class InputRecording
         try
         {
             if (Next() != Header) throw new FormatException("not an input recording (or written by a newer version)");
-            var usual = ParseDouble(After(Next(), "usual-frame-seconds"));
+            var usual = FrameLength(After(Next(), "usual-frame-seconds"));
             var last = ParseInt(After(Next(), "frames"));
+            if (last is < 0 or > MaxFrames) throw new FormatException($"frames {last} is not between 0 and {MaxFrames}");
             var recording = new InputRecording(usual);
             while (reader.ReadLine() is { } line)
             {
@@ -108,7 +115,7 @@ public sealed class InputRecording
                 if (head.Length != 2) throw new FormatException("a frame line starts with its number and length");
                 var frame = ParseInt(head[0]);
                 if (frame <= 0 || frame > last) throw new FormatException($"frame {frame} is outside 1..{last}");
-                recording.Add(frame, ParseDouble(head[1]), [.. parts.Skip(1).Select(ParseEvent)]);
+                recording.Add(frame, FrameLength(head[1]), [.. parts.Skip(1).Select(ParseEvent)]);
             }
             recording.lastFrame = last;
             return recording;
@@ -160,9 +167,18 @@ public sealed class InputRecording
 
     private static string Number(float f) => f.ToString("R", Invariant);
 
-    private static double ParseDouble(string s) => double.Parse(s, NumberStyles.Float, Invariant);
+    // A frame's length steps the game clock: it must be a real stretch of time, not a stall of hours.
+    private static double FrameLength(string s)
+    {
+        var seconds = double.Parse(s, NumberStyles.Float, Invariant);
+        return seconds is > 0 and <= MaxFrameSeconds ? seconds : throw new FormatException($"a frame length of {s} seconds is not above 0 and at most {MaxFrameSeconds}");
+    }
 
-    private static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, Invariant);
+    private static float ParseFloat(string s)
+    {
+        var value = float.Parse(s, NumberStyles.Float, Invariant);
+        return float.IsFinite(value) ? value : throw new FormatException($"{s} is not a finite number");
+    }
 
     private static int ParseInt(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, Invariant);
 }

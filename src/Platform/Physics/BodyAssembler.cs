@@ -145,7 +145,12 @@ internal sealed class BodyAssembler(PhysicsModule module)
             World.RemoveBody(own);
             link.StandaloneBody = null;
         }
-        if (!live) return;
+        if (!live)
+        {
+            // A destroyed collider never comes back: the pairs it was kept apart from go with it.
+            if (collider.destroyed) World.ForgetIgnoredPairs(link.Proxy);
+            return;
+        }
         link.Carrier = owner;
         if (owner is not null)
         {

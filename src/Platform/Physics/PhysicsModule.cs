@@ -1,5 +1,6 @@
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Physics.Simulation;
 
 namespace Brinkrider.Platform.Physics;
@@ -48,6 +49,7 @@ internal sealed class PhysicsModule : IRuntimeModule
         Flush();
         Sync.BeforeStep(dt, runtime!.Clock.fixedTime);
         World.Step(dt);
+        foreach (var body in World.RestoredBodies) ReportRestored(body);
         Sync.AfterStep();
         MessageDispatch.Deliver(World);
         Flush();
@@ -59,6 +61,20 @@ internal sealed class PhysicsModule : IRuntimeModule
     {
         GameObject.LayerChanged -= OnLayerChanged;
         World.Dispose();
+    }
+
+    private void ReportRestored(PhysicsBody body)
+    {
+        var name = body.Owner is Component c ? c.gameObject.name : body.Owner.GetType().Name;
+        // The run recovers, so this is a warning: the body loses a step's motion, nothing else.
+        runtime!.ReportFault(
+            $"physics step on \"{name}\"", "the solver left its pose or speed non-finite; it was put back at rest",
+            level: LogLevel.Warning);
+        // The joints' remembered impulses are spoilt too: they are made afresh, or the next step fails the same way.
+        foreach (var joint in World.Joints)
+        {
+            if ((joint.Body == body || joint.Connected == body) && joint.Owner is Joint { link: { } link }) link.MarkChanged();
+        }
     }
 
     private void OnLayerChanged(GameObject go)

@@ -45,6 +45,19 @@ public static class ComponentTypes
         return problem is null ? matches![0] : null;
     }
 
+    /// <summary>The registered component types that every scene of some family must hold.</summary>
+    public static IReadOnlyList<(Type Type, RequiredInScenesAttribute Rule)> Required()
+    {
+        lock (Gate)
+        {
+            byName ??= Index();
+            return [.. byName.Values.SelectMany(list => list)
+                .Select(t => (t, rule: t.GetCustomAttributes(typeof(RequiredInScenesAttribute), false).OfType<RequiredInScenesAttribute>().FirstOrDefault()))
+                .Where(p => p.rule is not null)
+                .Select(p => (p.t, p.rule!))];
+        }
+    }
+
     private static Dictionary<string, List<Type>> Index()
     {
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);

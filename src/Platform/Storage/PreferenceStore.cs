@@ -9,7 +9,7 @@ namespace Brinkrider.Platform.Storage;
 /// <c>prefs.json</c> in the data folder. Every write goes to disk before the call returns, atomically
 /// (see <see cref="DurableFile"/>), so a crash never loses or tears an acknowledged value.
 /// A value keeps the type it was written as: reading a key as another type gives the default.
-/// A damaged or unreadable file is moved aside as <c>prefs.json.corrupt-N</c>, a warning is logged
+/// A damaged, unreadable or oversized file is moved aside as <c>prefs.json.corrupt-N</c>, a warning is logged
 /// and the store starts empty. No operation throws: a failed write is logged and the value stays
 /// in memory for the rest of the run. The run's store is a runtime module (<see cref="PlayerPrefs"/> reaches it).
 /// </summary>
@@ -18,9 +18,13 @@ public sealed class PreferenceStore : IRuntimeModule
     /// <summary>Name of the store's file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest store file read, in bytes; a bigger one is set aside. Real progress is a few kilobytes.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
     private Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private Action<string> warn = static _ => { };
     private string? folder;
+    private bool saveFailing;
 
     /// <summary>The run's store: opened when the runtime attaches it, in the run's data folder, warning in the run's log.</summary>
     public PreferenceStore() { }
@@ -111,19 +115,33 @@ public sealed class PreferenceStore : IRuntimeModule
         {
             Directory.CreateDirectory(Folder);
             DurableFile.Replace(FilePath, PreferenceFile.Write(values));
+            saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"preferences: could not save {FilePath}: {e.Message}; the change is kept for this run only");
+            // One line when saving starts to fail, not one per change: the cause is the same until a save works.
+            if (!saveFailing) warn($"preferences: could not save {FilePath}: {e.Message}; changes are kept for this run only");
+            saveFailing = true;
         }
     }
 
     private Dictionary<string, PreferenceValue> Load()
     {
-        DeleteLeftoverTemporary();
+        DeleteLeftoverTemporaries();
+        if (Directory.Exists(FilePath))
+        {
+            warn($"preferences: {FilePath} is a folder, not a file; progress is kept for this run only");
+            saveFailing = true;
+        }
         if (!File.Exists(FilePath)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
+            var size = new FileInfo(FilePath).Length;
+            if (size > MaxFileBytes)
+            {
+                SetAside($"{size} bytes, over the {MaxFileBytes} a store may hold");
+                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            }
             return PreferenceFile.Read(File.ReadAllBytes(FilePath));
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
@@ -139,11 +157,11 @@ public sealed class PreferenceStore : IRuntimeModule
         {
             var aside = FreeCorruptName();
             File.Move(FilePath, aside);
-            warn($"preferences: {FilePath} is damaged ({reason}); moved it to {aside} and started with defaults");
+            warn($"preferences: {FilePath} cannot be used ({reason}); moved it to {aside} and started with defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"preferences: {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); started with defaults");
+            warn($"preferences: {FilePath} cannot be used ({reason}) and could not be moved aside ({e.Message}); started with defaults");
         }
     }
 
@@ -156,14 +174,16 @@ public sealed class PreferenceStore : IRuntimeModule
         }
     }
 
-    // A kill between writing the temporary file and renaming it leaves it behind; it was never acknowledged.
-    private void DeleteLeftoverTemporary()
+    // A kill between writing a temporary file and renaming it leaves it behind; it was never acknowledged.
+    private void DeleteLeftoverTemporaries()
     {
-        var temporary = FilePath + DurableFile.TemporarySuffix;
-        if (!File.Exists(temporary)) return;
+        if (!Directory.Exists(Folder)) return;
         try
         {
-            File.Delete(temporary);
+            foreach (var temporary in Directory.EnumerateFiles(Folder, FileName + DurableFile.TemporarySuffix + "*"))
+            {
+                if (DurableFile.IsLeftover(FilePath, temporary)) File.Delete(temporary);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -89,6 +89,12 @@ public sealed class InputRecordingTests
     [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 0.02 | Jump 1\n", 4, "\"Jump\" is not an input report")]
     [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n9 0.02\n", 4, "outside 1..5")]
     [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 0.02 | TouchDown 1 4\n", 4, "missing a value")]
+    [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 NaN\n", 4, "a frame length of NaN seconds")]
+    [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 1e308\n", 4, "a frame length of 1e308 seconds")]
+    [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 -0.02\n", 4, "not above 0")]
+    [InlineData("brinkrider input recording 1\nusual-frame-seconds NaN\nframes 5\n", 2, "a frame length of NaN")]
+    [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 2147483647\n", 3, "frames 2147483647 is not between 0 and 3600000")]
+    [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 0.02 | MouseMove NaN 4\n", 4, "NaN is not a finite number")]
     public void Broken_recordings_are_refused_naming_the_line(string text, int line, string why)
     {
         var ex = Assert.Throws<FormatException>(() => InputRecording.Read(new StringReader(text), "run.rec"));

@@ -69,6 +69,27 @@ public sealed class CollisionRuleTests : IDisposable
     }
 
     [Fact]
+    public void IgnoredPairsGoWithTheirColliders()
+    {
+        var world = Platform.Physics.PhysicsModule.Of(runtime).World;
+        var floor = Bodies.Floor();
+        for (var i = 0; i < 50; i++)
+        {
+            var crate = Bodies.Box("crate", new Vector3(0f, 1.5f, 0f), Vector3.One, rigid: true);
+            PhysicsApi.IgnoreCollision(crate, floor);
+            runtime.Steps(1);
+            EngineObject.Destroy(crate.gameObject);
+            runtime.Steps(1);
+        }
+        var last = Bodies.Box("last", new Vector3(0f, 1.5f, 0f), Vector3.One, rigid: true);
+        PhysicsApi.IgnoreCollision(last, floor);
+        runtime.Steps(1);
+
+        Assert.Equal(1, world.IgnoredPairCount);
+        Assert.True(PhysicsApi.GetIgnoreCollision(last, floor));
+    }
+
+    [Fact]
     public void ObjectMovedToAnIgnoredLayerLetsGo()
     {
         PhysicsApi.IgnoreLayerCollision(Ragdoll, Bike);

@@ -39,10 +39,38 @@ public sealed class PreferenceStoreKillTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
+    [Fact]
+    public void TwoWritersMeetingOnOneStoreLeaveItWholeEveryTime()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(20261225);
+        for (var round = 0; round < 10; round++)
+        {
+            using var first = StartWriter(folder.Path);
+            using var second = StartWriter(folder.Path);
+            Assert.NotNull(first.ReadLine());
+            Assert.NotNull(second.ReadLine());
+            Thread.Sleep(random.Next(5, 40));
+            first.Kill();
+            second.Kill();
+
+            var warnings = new List<string>();
+            var store = new PreferenceStore(folder.Path, warnings.Add);
+            Assert.Empty(warnings);
+            var counter = store.GetInt(WriterRound.CounterKey);
+            var payload = store.GetString(WriterRound.PayloadKey);
+            Assert.True(payload == WriterRound.Payload(counter) || payload == WriterRound.Payload(counter + 1),
+                $"round {round}: payload of {payload.Split(':')[0]} beside counter {counter}");
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    private static HelperProcess StartWriter(string folder) => HelperProcess.Start("Brinkrider.StoreWriter.dll", folder);
+
     /// <summary>Starts the writer, lets it write for at least one round plus <paramref name="extra"/>, kills it; returns the last round it printed.</summary>
     private static int RunAndKill(string folder, TimeSpan extra)
     {
-        using var writer = HelperProcess.Start("Brinkrider.StoreWriter.dll", folder);
+        using var writer = StartWriter(folder);
         var first = writer.ReadLine();
         if (first is null) Assert.Fail("the writer stopped before its first round: " + writer.Errors);
         Thread.Sleep(extra);

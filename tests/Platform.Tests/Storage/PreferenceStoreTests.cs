@@ -130,12 +130,41 @@ public sealed class PreferenceStoreTests : IDisposable
         Open().SetInt("a", 1);
         var temporary = StoreFile + ".tmp";
         File.WriteAllText(temporary, "{\"int\": {\"a\": 2");
+        var ended = StoreFile + ".tmp-" + int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(ended, "{");
+        var live = StoreFile + ".tmp-1";
+        File.WriteAllText(live, "{");
 
         var store = Open();
 
         Assert.Equal(1, store.GetInt("a"));
         Assert.False(File.Exists(temporary));
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(live), "a live writer's temporary file is its own business");
         Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void AStoreThatIsAFolderWarnsOnceHoweverManyChangesFollow()
+    {
+        Directory.CreateDirectory(StoreFile);
+        var store = Open();
+        for (var i = 0; i < 32; i++) store.SetInt("a" + i, i);
+
+        Assert.Equal(31, store.GetInt("a31"));
+        Assert.Contains("is a folder", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoreOverTheSizeLimitIsSetAsideUnread()
+    {
+        using (var big = File.Create(StoreFile)) big.SetLength(PreferenceStore.MaxFileBytes + 1);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(StoreFile + ".corrupt-1").Length);
+        Assert.Contains("over the", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -148,7 +177,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("a", 4);
 
         Assert.Equal(4, store.GetInt("a"));
-        Assert.Contains(warnings, w => w.Contains("could not save", StringComparison.Ordinal));
+        store.SetInt("b", 5);
+        Assert.Contains("could not save", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
     [Fact]

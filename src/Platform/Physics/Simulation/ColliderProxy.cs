@@ -25,5 +25,8 @@ internal sealed class ColliderProxy(int id, object owner)
     public ColliderShape? Shape { get; internal set; }
 
     /// <summary>How many collider pairs involving this proxy are ignored; zero skips the pair lookup.</summary>
-    internal int IgnoredPairCount { get; set; }
+    internal int IgnoredPairCount => IgnoredWith?.Count ?? 0;
+
+    /// <summary>The proxies this one is kept apart from; null until the first.</summary>
+    internal List<ColliderProxy>? IgnoredWith { get; set; }
 }

@@ -25,6 +25,8 @@ internal sealed class PhysicsBody
     private float angularDrag;
     private float dampingStep = -1f;
     private bool driven;
+    private JVector lastFinitePosition;
+    private JQuaternion lastFiniteOrientation = JQuaternion.Identity;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody jitter, int id, object owner, bool isRigidbody, BodyMotion motion)
     {
@@ -272,6 +274,34 @@ internal sealed class PhysicsBody
         var cap = MaxAngularSpeed;
         if (lengthSquared > cap * cap) data.AngularVelocity = w * (cap / MathF.Sqrt(lengthSquared));
     }
+
+    /// <summary>Remembers the pose before a sub-step, so a sub-step that leaves the body non-finite can be undone.</summary>
+    internal void KeepPose()
+    {
+        ref var data = ref Jitter.Data;
+        lastFinitePosition = data.Position;
+        lastFiniteOrientation = data.Orientation;
+    }
+
+    /// <summary>
+    /// After a sub-step: a body whose pose or speed stopped being a finite number (the solver divided by a
+    /// vanishing mass) goes back to its pose before the sub-step, at rest. True when it had to.
+    /// </summary>
+    internal bool RestoreIfNotFinite()
+    {
+        ref var data = ref Jitter.Data;
+        if (IsFinite(data.Position) && IsFinite(data.Velocity) && IsFinite(data.AngularVelocity) && IsFinite(data.Orientation))
+            return false;
+        data.Position = lastFinitePosition;
+        data.Orientation = lastFiniteOrientation;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
+        return true;
+    }
+
+    private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(JQuaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     /// <summary>A driven body stops after the step that brought it to its target, unless driven again.</summary>
     internal void EndDrive()

@@ -28,6 +28,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<TriggerEvent> triggerEvents = [];
     private readonly List<ContactEvent> contactEvents = [];
     private readonly List<JointBreakEvent> breakEvents = [];
+    private readonly List<PhysicsBody> restoredBodies = [];
     private int nextBodyId;
     private int nextColliderId;
 
@@ -73,6 +74,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     /// <summary>Joints that broke in the last step.</summary>
     public IReadOnlyList<JointBreakEvent> JointBreaks => breakEvents;
+
+    /// <summary>Bodies the last step left non-finite, put back to their last finite pose at rest.</summary>
+    public IReadOnlyList<PhysicsBody> RestoredBodies => restoredBodies;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public IReadOnlyList<ProxyPair> TriggerPairs => triggers.Overlapping;
@@ -130,10 +134,32 @@ internal sealed class PhysicsWorld : IDisposable
         if (a == b) return;
         var key = ProxyPair.KeyOf(a.Id, b.Id);
         if (ignored ? !ignoredPairs.Add(key) : !ignoredPairs.Remove(key)) return;
-        var change = ignored ? 1 : -1;
-        a.IgnoredPairCount += change;
-        b.IgnoredPairCount += change;
+        if (ignored)
+        {
+            (a.IgnoredWith ??= []).Add(b);
+            (b.IgnoredWith ??= []).Add(a);
+        }
+        else
+        {
+            a.IgnoredWith!.Remove(b);
+            b.IgnoredWith!.Remove(a);
+        }
         if (ignored) RemoveForbiddenContacts();
+    }
+
+    /// <summary>Collider pairs kept apart one by one.</summary>
+    public int IgnoredPairCount => ignoredPairs.Count;
+
+    /// <summary>Drops every ignored pair of a collider that is gone, so the pair table does not grow for ever.</summary>
+    public void ForgetIgnoredPairs(ColliderProxy proxy)
+    {
+        if (proxy.IgnoredWith is not { } partners) return;
+        foreach (var partner in partners)
+        {
+            ignoredPairs.Remove(ProxyPair.KeyOf(proxy.Id, partner.Id));
+            partner.IgnoredWith!.Remove(proxy);
+        }
+        proxy.IgnoredWith = null;
     }
 
     public bool IsIgnored(ColliderProxy a, ColliderProxy b) =>
@@ -175,11 +201,13 @@ internal sealed class PhysicsWorld : IDisposable
         triggerEvents.Clear();
         contactEvents.Clear();
         breakEvents.Clear();
+        restoredBodies.Clear();
         foreach (var body in pendingForces) body.ApplyPendingForces(step);
         pendingForces.Clear();
         foreach (var body in dynamicBodies) body.ApplyDamping(step);
 
         Jitter.Step(step, multiThread: false);
+        if (restoredBodies.Count > 0) DropContactsOfRestored();
 
         foreach (var body in driven) body.EndDrive();
         driven.Clear();
@@ -269,12 +297,26 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void OnPreSubStep(TimeStep timeStep)
     {
+        foreach (var body in dynamicBodies) body.KeepPose();
         foreach (var joint in joints) joint.Constraints.ApplySubstep(timeStep.SubstepDt);
     }
 
     private void OnPostSubStep(TimeStep timeStep)
     {
-        foreach (var body in dynamicBodies) body.ClampAngularSpeed();
+        foreach (var body in dynamicBodies)
+        {
+            if (body.RestoreIfNotFinite() && !restoredBodies.Contains(body)) restoredBodies.Add(body);
+            body.ClampAngularSpeed();
+        }
+    }
+
+    // Contacts of a restored body keep spoilt impulses; the next step finds them again from scratch.
+    private void DropContactsOfRestored()
+    {
+        staleContacts.Clear();
+        foreach (var body in restoredBodies) staleContacts.AddRange(body.Jitter.Contacts);
+        foreach (var arbiter in staleContacts.Distinct()) Jitter.Remove(arbiter);
+        staleContacts.Clear();
     }
 
     private static void InsertByCreation(List<PhysicsBody> list, PhysicsBody body)

@@ -16,7 +16,7 @@ internal sealed class ComponentNode(Type type, string file)
     public static void Set(List<MemberSetting> members, MemberSetting setting)
     {
         var i = members.FindIndex(m => m.Name == setting.Name);
-        if (i >= 0) members[i] = setting;
+        if (i >= 0) members[i] = setting with { Overridden = members[i] };
         else members.Add(setting);
     }
 }

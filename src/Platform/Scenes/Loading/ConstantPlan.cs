@@ -4,6 +4,7 @@ namespace Brinkrider.Platform.Scenes.Loading;
 internal sealed class ConstantPlan(object? value) : ValuePlan
 {
     public bool IsNull => value is null;
+    public object? Value => value;
 
     public override object? Produce(SceneBuilder builder, object? current) => value;
 }

@@ -38,6 +38,7 @@ internal sealed class ContentFiles(string root) : IDisposable
         {
             var document = JsonDocument.Parse(bytes, Options);
             parsed[relative] = document;
+            RefuseDuplicateKeys(document.RootElement, relative, "");
             return document.RootElement;
         }
         catch (JsonException e)
@@ -45,6 +46,25 @@ internal sealed class ContentFiles(string root) : IDisposable
             var line = (int)(e.LineNumber ?? 0) + 1;
             var column = (int)(e.BytePositionInLine ?? 0) + 1;
             throw new ContentException(relative, null, null, $"malformed JSON at column {column}: {Reason(e)}", line, column);
+        }
+    }
+
+    // The parser keeps both of two equal keys and readers would take either; a file must say one thing.
+    private static void RefuseDuplicateKeys(JsonElement element, string file, string at)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray()) RefuseDuplicateKeys(item, file, $"{at}[{i++}]");
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            var path = at.Length == 0 ? property.Name : at + "." + property.Name;
+            if (!seen.Add(property.Name)) throw new ContentException(file, null, null, $"the key \"{property.Name}\" appears twice (at {path})");
+            RefuseDuplicateKeys(property.Value, file, path);
         }
     }
 

@@ -15,7 +15,9 @@ internal sealed class ContentLoader(Runtime runtime, string contentRoot)
     {
         using var files = new ContentFiles(contentRoot);
         var reader = new TreeReader(files, runtime.Layers);
-        var roots = reader.ReadScene(ContentFiles.ScenePath(name));
+        var file = ContentFiles.ScenePath(name);
+        var roots = reader.ReadScene(file);
+        SceneRequirements.Check(name, file, roots);
         var planner = new Planner(reader, runtime.Assets);
         foreach (var root in roots) planner.PlanTree(root);
         new SceneBuilder(runtime).Build(roots);

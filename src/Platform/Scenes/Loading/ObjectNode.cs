@@ -43,7 +43,17 @@ internal sealed class ObjectNode(string file, ObjectNode? parent)
 
     public Type TransformType => HasRect ? typeof(RectTransform) : typeof(Transform);
 
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    /// <summary>The names from the root down, joined by "/"; built in one pass, as trees can be thousands deep.</summary>
+    public string Path
+    {
+        get
+        {
+            var names = new List<string>();
+            for (var node = this; node is not null; node = node.Parent) names.Add(node.Name);
+            names.Reverse();
+            return string.Join('/', names);
+        }
+    }
 
     public GameObject? Built { get; set; }
 

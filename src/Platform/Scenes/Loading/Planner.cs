@@ -21,12 +21,12 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
     public void PlanTree(ObjectNode node)
     {
         foreach (var setting in node.RectMembers)
-            node.RectAssignments.Add(PlanMember(node.TransformType, setting, new Where(setting.File, node.Path, "rect." + setting.Name)));
+            node.RectAssignments.Add(PlanMember(node.TransformType, setting, new Where(setting.File, node, "rect." + setting.Name)));
         foreach (var component in node.Components)
         {
             foreach (var setting in component.Members)
-                component.Assignments.Add(PlanMember(component.Type, setting, new Where(setting.File, node.Path, $"{component.Type.Name}.{setting.Name}")));
-            CheckRequired(component.Type, component.Assignments, new Where(component.File, node.Path, component.Type.Name + "."));
+                component.Assignments.Add(PlanMember(component.Type, setting, new Where(setting.File, node, $"{component.Type.Name}.{setting.Name}")));
+            CheckRequired(component.Type, component.Assignments, new Where(component.File, node, component.Type.Name + "."));
         }
         foreach (var child in node.Children) PlanTree(child);
     }
@@ -67,7 +67,11 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
     private MemberAssignment PlanMember(Type owner, MemberSetting setting, Where where)
     {
         var member = MemberTable.For(owner).Find(setting.Name, owner, out var problem) ?? throw where.Error(problem!);
-        return new MemberAssignment(member, Plan(setting.Value, member.Type, where, setting.Scope), where);
+        // A prefab's own value that every placement overrides is still checked: the next placement may not.
+        if (setting.Overridden is { } earlier) PlanMember(owner, earlier, where with { File = earlier.File });
+        var plan = Plan(setting.Value, member.Type, where, setting.Scope);
+        if (plan is ConstantPlan constant) ContentLimits.Member(owner, member.Name, constant.Value, where);
+        return new MemberAssignment(member, plan, where);
     }
 
     private ValuePlan Plan(JsonElement value, Type type, Where where, IdScope scope)

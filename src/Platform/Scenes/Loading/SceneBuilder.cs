@@ -45,7 +45,7 @@ internal sealed class SceneBuilder(Runtime runtime)
             }
             catch (TargetInvocationException e)
             {
-                throw new Where(node.Components[i].File, node.Path, node.Components[i].Type.Name).Error("could not be created: " + e.InnerException?.Message);
+                throw new Where(node.Components[i].File, node, node.Components[i].Type.Name).Error("could not be created: " + e.InnerException?.Message);
             }
         }
         node.BuiltComponents = components;

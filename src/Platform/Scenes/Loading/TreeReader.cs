@@ -13,7 +13,12 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
     private static readonly string[] ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "rotation", "scale", "rect", "components", "children"];
     private static readonly string[] OverrideKeys = ["id", "name", "tag", "layer", "active", "position", "rotation", "scale", "rect", "components", "addComponents", "children"];
     private static readonly string[] InstanceKeys = ["prefab", "overrides", .. OverrideKeys];
+    /// <summary>How deep objects may nest, prefab copies included: deeper trees would exhaust the stack that reads, builds and wakes them.</summary>
+    public const int MaxNesting = 1024;
+
     private readonly List<string> placing = [];
+    private int nesting;
+    private readonly HashSet<string> placingSet = new(StringComparer.Ordinal);
 
     /// <summary>The root objects of a scene file: <c>{"objects": [...]}</c>.</summary>
     public List<ObjectNode> ReadScene(string file)
@@ -37,10 +42,11 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
         if (prefab.Length == 0 || prefab.StartsWith('/') || prefab.Contains('\\', StringComparison.Ordinal) || prefab.Split('/').Contains(".."))
             throw placedAt.Error($"\"{prefab}\" is not a prefab name (a path below prefabs/ without .json, e.g. \"bikes/bike1\")");
         var file = ContentFiles.PrefabPath(prefab);
-        var loop = placing.IndexOf(prefab);
-        if (loop >= 0) throw placedAt.Error("cycle of prefabs: " + string.Join(" -> ", placing.Skip(loop).Append(prefab)));
+        if (placingSet.Contains(prefab))
+            throw placedAt.Error("cycle of prefabs: " + string.Join(" -> ", placing.Skip(placing.IndexOf(prefab)).Append(prefab)));
         if (!files.Exists(file)) throw placedAt.Error($"missing prefab \"{prefab}\" (no file {file})");
         placing.Add(prefab);
+        placingSet.Add(prefab);
         try
         {
             return ReadObject(files.Read(file), parent, new IdScope(), file);
@@ -48,15 +54,31 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
         finally
         {
             placing.RemoveAt(placing.Count - 1);
+            placingSet.Remove(prefab);
         }
     }
 
     private ObjectNode ReadObject(JsonElement element, ObjectNode? parent, IdScope scope, string file)
     {
-        JsonValues.Object(element, new Where(file, parent?.Path, null));
+        JsonValues.Object(element, new Where(file, parent, null));
         if (element.TryGetProperty("prefab", out _)) return ReadPlacedPrefab(element, parent, scope, file);
+        // The path of so deep an object is no help to the reader; the file is.
+        if (nesting >= MaxNesting) throw new Where(file, null, null).Error($"objects nest more than {MaxNesting} deep");
+        nesting++;
+        try
+        {
+            return ReadObjectWithin(element, parent, scope, file);
+        }
+        finally
+        {
+            nesting--;
+        }
+    }
+
+    private ObjectNode ReadObjectWithin(JsonElement element, ObjectNode? parent, IdScope scope, string file)
+    {
         var node = new ObjectNode(file, parent);
-        if (element.TryGetProperty("name", out var name)) node.Name = JsonValues.String(name, new Where(file, parent?.Path, "name"));
+        if (element.TryGetProperty("name", out var name)) node.Name = JsonValues.String(name, new Where(file, parent, "name"));
         foreach (var property in element.EnumerateObject())
         {
             if (property.Name is "name" or "components" or "children") continue;
@@ -73,7 +95,7 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
 
     private ObjectNode ReadPlacedPrefab(JsonElement element, ObjectNode? parent, IdScope scope, string file)
     {
-        var where = new Where(file, parent?.Path, "prefab");
+        var where = new Where(file, parent, "prefab");
         var prefab = JsonValues.String(element.GetProperty("prefab"), where);
         var root = ReadPrefab(prefab, parent, where);
         // Paths name the prefab's own objects, so find them all before any override renames one.
@@ -137,9 +159,15 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
             case "tag": node.Tag = JsonValues.String(value, where); break;
             case "layer": node.Layer = Layer(value, where); break;
             case "active": node.Active = JsonValues.Bool(value, where); break;
-            case "position": node.Position = JsonValues.Vector3(value, where); break;
+            case "position":
+                node.Position = JsonValues.Vector3(value, where);
+                ContentLimits.Position(node.Position, where);
+                break;
             case "rotation": node.Rotation = JsonValues.Vector3(value, where); break;
-            case "scale": node.Scale = JsonValues.Vector3(value, where); break;
+            case "scale":
+                node.Scale = JsonValues.Vector3(value, where);
+                ContentLimits.Scale(node.Scale, where);
+                break;
             case "rect":
                 node.HasRect = true;
                 foreach (var member in JsonValues.Object(value, where).EnumerateObject())
@@ -202,7 +230,7 @@ internal sealed class TreeReader(ContentFiles files, LayerNames layers)
         return node;
     }
 
-    private static Where At(ObjectNode node, string file, string member) => new(file, node.Path, member);
+    private static Where At(ObjectNode node, string file, string member) => new(file, node, member);
 
     private static ContentException UnknownKey(ObjectNode node, string key, string file, string[] allowed) =>
         At(node, file, key).Error($"unknown key \"{key}\" (an object has {string.Join(", ", allowed)})");

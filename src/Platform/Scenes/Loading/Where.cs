@@ -1,8 +1,13 @@
 namespace Brinkrider.Platform.Scenes.Loading;
 
-/// <summary>Where in the content a value was written: file, object path and member, for error messages.</summary>
-internal readonly record struct Where(string File, string? ObjectPath, string? Member)
+/// <summary>
+/// Where in the content a value was written: file, object and member, for error messages. The object's path is
+/// spelt out only when an error needs it, so a deep tree costs nothing per value read.
+/// </summary>
+internal readonly record struct Where(string File, ObjectNode? Node, string? Member)
 {
+    public string? ObjectPath => Node?.Path;
+
     public ContentException Error(string problem) => new(File, ObjectPath, Member, problem);
 
     public Where At(string member) => this with { Member = member };
