@@ -17,7 +17,7 @@ internal static class Launcher
         var dataFolder = Path.GetFullPath(options.DataFolder ?? Runtime.DefaultDataFolder());
         var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
-        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
+        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone, DeveloperRun = options.Developer };
         settings.ApplyTo(runtimeOptions);
         try
         {

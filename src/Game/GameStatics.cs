@@ -49,5 +49,7 @@ internal static class GameStatics
         GameManager.ResetStatics();
         BodyTrigger.ResetStatics();
         Services.TovenryButtonListener.ResetStatics();
+        UiSlider.ResetValue();
+        SliderHelp.ResetStatics();
     }
 }

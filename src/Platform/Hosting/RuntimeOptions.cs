@@ -34,6 +34,9 @@ public sealed class RuntimeOptions
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>A developer's run: the game's developer tools are switched on.</summary>
+    public bool DeveloperRun { get; set; }
+
     /// <summary>Rethrow exceptions from behaviours instead of logging them (tests want to see them).</summary>
     public bool StrictErrors { get; set; }
 
