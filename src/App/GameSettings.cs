@@ -41,6 +41,9 @@ internal sealed record GameSettings
     /// <summary>The game's own store page, opened by the rate button; only an http or https address is ever opened.</summary>
     public string RateUsAddress { get; init; } = new StoreLinkSettings().rateUsAddress;
 
+    /// <summary>Which bike select the game shows: "slide" or "carousel".</summary>
+    public string BikeSelect { get; init; } = "slide";
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -102,6 +105,11 @@ internal sealed record GameSettings
             warn($"{path}: unknown advert provider '{AdProvider}'; using '{defaults.AdProvider}'");
             result = result with { AdProvider = defaults.AdProvider };
         }
+        if (BikeSelect is not ("slide" or "carousel"))
+        {
+            warn($"{path}: unknown bike select '{BikeSelect}'; using '{defaults.BikeSelect}'");
+            result = result with { BikeSelect = defaults.BikeSelect };
+        }
         return result;
     }
 
@@ -112,6 +120,7 @@ internal sealed record GameSettings
         options.Advertising = new AdvertisingSettings { provider = AdProvider, applicationId = AdApplicationId };
         options.Analytics = new AnalyticsSettings { endpoint = AnalyticsEndpoint.Length > 0 ? AnalyticsEndpoint : null };
         options.StoreLinks = new StoreLinkSettings { moreAppsAddress = MoreAppsAddress, rateUsAddress = RateUsAddress };
+        options.Settings.SetOption("bikeSelect", BikeSelect);
     }
 
     private static bool IsWebAddress(string text) =>

@@ -51,5 +51,6 @@ internal static class GameStatics
         Services.TovenryButtonListener.ResetStatics();
         UiSlider.ResetValue();
         SliderHelp.ResetStatics();
+        SelectorUI.ResetStatics();
     }
 }

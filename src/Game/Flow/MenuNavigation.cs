@@ -32,6 +32,9 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>Pressed by Esc while the layer of the same index is the open one.</summary>
     public GameObject[] layerBack = [];
 
+    /// <summary>Left and Right belong to the screen itself (a carousel that reads them): the focus only moves up and down.</summary>
+    public bool leavesSidewaysKeys;
+
     /// <summary>Frame laid over the focused button.</summary>
     public RectTransform? focusFrame;
 
@@ -88,6 +91,7 @@ public sealed class MenuNavigation : Behaviour
 
     private void Move(Vector2 direction, List<GameObject> candidates)
     {
+        if (leavesSidewaysKeys && direction.X != 0f && OpenLayer() < 0) return;
         keysInUse = true;
         var from = focused is null ? lastFocusAt : Centre(focused);
         var next = Toward(candidates, from, direction);
