@@ -8,11 +8,12 @@ namespace Brinkrider.Game.Flow;
 /// </summary>
 public sealed class DeveloperTools : Behaviour
 {
-    /// <summary>The inactive object holding the tools.</summary>
-    public GameObject? tools;
+    /// <summary>The inactive objects holding the tools.</summary>
+    public GameObject[] tools = [];
 
     protected override void Awake()
     {
-        if (tools is not null && Application.isDeveloperRun) tools.SetActive(true);
+        if (!Application.isDeveloperRun) return;
+        foreach (var tool in tools) tool.SetActive(true);
     }
 }

@@ -177,7 +177,7 @@ public sealed class MenuEffectsTests
         tools.AddComponent<ExtraFeatures>().unlockVehicles = true;
         var host = new GameObject("Host");
         host.SetActive(false);
-        host.AddComponent<DeveloperTools>().tools = tools;
+        host.AddComponent<DeveloperTools>().tools = [tools];
         host.SetActive(true);
         runtime.RunFrames(1);
         Assert.Equal(developer, tools.activeSelf);
