@@ -85,4 +85,16 @@ public sealed class SettingsScreenTests
         road.Click("BackButton", settle: 0.2);
         Assert.Equal(1, saves);
     }
+
+    [Fact]
+    public void TheKeysReachTheSlidersAndMoveThemInTenths()
+    {
+        using var road = new MenuRoad(SceneRoutes.SettingsScene);
+        var navigation = MenuRoad.Find("SettingsCanvas").GetComponent<MenuNavigation>()!;
+        for (var i = 0; i < 8 && navigation.focusedItem?.name != "MusicSlider"; i++) road.Tap(KeyCode.DownArrow);
+        Assert.Equal("MusicSlider", navigation.focusedItem!.name);
+        road.Tap(KeyCode.LeftArrow);
+        Assert.Equal(0.9f, PlayerSettings.current.musicVolume, 3);
+        Assert.Equal("90%", Text("MusicValue"));
+    }
 }
