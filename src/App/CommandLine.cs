@@ -39,7 +39,7 @@ internal static class CommandLine
                 "--state" => options with { PrintState = true },
                 "--data" => options with { DataFolder = Value() },
                 "--no-ads" => options with { NoAds = true },
-                "--dev" => options with { Developer = true },
+                "--dev" => BuildKind.IsDeveloperBuild ? options with { Developer = true } : throw new CommandLineException("--dev works only in a developer build"),
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };
