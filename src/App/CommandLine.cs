@@ -8,7 +8,7 @@ internal static class CommandLine
     public const string Usage =
         "usage: brinkrider [--scene NAME] [--level N --bike K] [--phone] [--headless] [--frames N | --seconds S]\n" +
         "                  [--input SCRIPT | --replay FILE] [--record FILE] [--screenshot FILE.png] [--state]\n" +
-        "                  [--data DIR] [--no-ads]\n" +
+        "                  [--data DIR] [--no-ads] [--dev]\n" +
         "  --seconds counts game seconds (real seconds while the game is paused); --bike also applies to --scene.\n" +
         "  --input takes timed input in game seconds, e.g. \"throttle 0-8; brake 8-9; lean-back 2.5-3.1; press pause 5\",\n" +
         "  or the path of a file that holds such a script.";
@@ -40,6 +40,7 @@ internal static class CommandLine
                 "--state" => options with { PrintState = true },
                 "--data" => options with { DataFolder = Value() },
                 "--no-ads" => options with { NoAds = true },
+                "--dev" => BuildKind.IsDeveloperBuild ? options with { Developer = true } : throw new CommandLineException("--dev works only in a developer build"),
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };

@@ -1,13 +1,18 @@
+using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.App;
 
 /// <summary>
 /// The player's settings file (window, sound, service endpoints and identifiers). Every value has a safe default,
-/// so a missing or unreadable file still starts the game; a damaged file is left as it is for the player to mend.
+/// so a missing or unreadable file still starts the game; an unknown or bad entry is logged and its default used,
+/// and the other entries still count.
 /// </summary>
 internal sealed record GameSettings
 {
@@ -41,6 +46,18 @@ internal sealed record GameSettings
     /// <summary>The game's own store page, opened by the rate button; only an http or https address is ever opened.</summary>
     public string RateUsAddress { get; init; } = new StoreLinkSettings().rateUsAddress;
 
+    /// <summary>Which bike select the game shows: "slide" or "carousel".</summary>
+    public string BikeSelect { get; init; } = "slide";
+
+    /// <summary>Volume of music, 0..1, under the master volume.</summary>
+    public float MusicVolume { get; init; } = 0.8f;
+
+    /// <summary>Volume of every other sound, 0..1, under the master volume.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>Keys and controller buttons by action ("throttle", "brake", ... "back"), as key names; an action not listed keeps its default keys.</summary>
+    public Dictionary<string, string[]> Keys { get; init; } = [];
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -62,18 +79,45 @@ internal sealed record GameSettings
         }
         try
         {
-            if (JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) is not { } settings)
-            {
-                warn($"{path}: the settings file holds null, not an object of settings; using the defaults and leaving the file as it is");
-                return new GameSettings();
-            }
-            return settings.Checked(path, warn);
+            return Parse(File.ReadAllText(path), path, warn).Checked(path, warn);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
-            warn($"{path}: cannot read the settings ({e.Message}); using the defaults and leaving the file as it is");
+            warn($"{path}: cannot read the settings ({e.Message}); using the defaults");
             return new GameSettings();
         }
+    }
+
+    private static readonly HashSet<string> EntryNames = typeof(GameSettings)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Select(p => JsonNamingPolicy.CamelCase.ConvertName(p.Name))
+        .ToHashSet(StringComparer.Ordinal);
+
+    // Entry by entry, so an unknown name or a value of the wrong kind costs only that entry.
+    private static GameSettings Parse(string text, string path, Action<string> warn)
+    {
+        var document = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (document is null) throw new JsonException("the file holds null, not an object of settings");
+        if (document is not JsonObject entries) throw new JsonException("the file does not hold an object of settings");
+        var kept = new JsonObject();
+        foreach (var (name, value) in entries)
+        {
+            if (!EntryNames.Contains(name))
+            {
+                warn($"{path}: unknown entry '{name}' ignored");
+                continue;
+            }
+            try
+            {
+                JsonSerializer.Deserialize<GameSettings>(new JsonObject { [name] = value?.DeepClone() }, Json);
+                kept[name] = value?.DeepClone();
+            }
+            catch (JsonException e)
+            {
+                warn($"{path}: entry '{name}' ignored ({e.Message}); using its default");
+            }
+        }
+        return kept.Deserialize<GameSettings>(Json) ?? new GameSettings();
     }
 
     // Values out of range fall back one by one, so one typo does not cost the player every other setting.
@@ -106,8 +150,61 @@ internal sealed record GameSettings
             warn($"{path}: unknown advert provider '{AdProvider}'; using '{defaults.AdProvider}'");
             result = result with { AdProvider = defaults.AdProvider };
         }
+        if (!(MusicVolume >= 0 && MusicVolume <= 1) || !(EffectsVolume >= 0 && EffectsVolume <= 1))
+        {
+            warn($"{path}: music or effects volume is not between 0 and 1; using {defaults.MusicVolume} and {defaults.EffectsVolume}");
+            result = result with { MusicVolume = defaults.MusicVolume, EffectsVolume = defaults.EffectsVolume };
+        }
+        result = result with { Keys = CheckedKeys(path, warn) };
+        if (BikeSelect is not ("slide" or "carousel"))
+        {
+            warn($"{path}: unknown bike select '{BikeSelect}'; using '{defaults.BikeSelect}'");
+            result = result with { BikeSelect = defaults.BikeSelect };
+        }
         return result;
     }
+
+    // An unknown action or a key name that means nothing drops that action back to its default keys.
+    private Dictionary<string, string[]> CheckedKeys(string path, Action<string> warn)
+    {
+        var kept = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var (action, names) in Keys)
+        {
+            if (!InputActions.IsAction(action)) warn($"{path}: unknown action '{action}' in keys ignored");
+            else if (names is null || names.Length == 0) warn($"{path}: keys of '{action}' ignored (none given); using its default keys");
+            else if (Array.Find(names, n => n is null || KeyNames.Find(n) is null) is { } bad) warn($"{path}: keys of '{action}' ignored (no key called '{bad}'); using its default keys");
+            else if (Array.Exists(names, n => n is null)) warn($"{path}: keys of '{action}' ignored (an empty key); using its default keys");
+            else kept[action] = names;
+        }
+        return kept;
+    }
+
+    /// <summary>Binds every action listed in <see cref="Keys"/>.</summary>
+    public void ApplyKeys(InputBindings bindings)
+    {
+        foreach (var (action, names) in Keys) InputActions.Bind(bindings, action, names.Select(n => KeyNames.Find(n)!.Value).ToArray());
+    }
+
+    /// <summary>These settings with what the player changed in the run: the player's settings and the bound keys.</summary>
+    public GameSettings With(PlayerSettings player, InputBindings bindings)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return this with
+        {
+            Fullscreen = player.fullscreen,
+            WindowWidth = player.windowWidth,
+            WindowHeight = player.windowHeight,
+            MusicVolume = player.musicVolume,
+            EffectsVolume = player.effectsVolume,
+            BikeSelect = player.GetOption(BikeSelectOption, BikeSelect),
+            Keys = InputActions.All.ToDictionary(a => a, a => InputActions.KeysOf(bindings, a).Select(k => k.ToString()).ToArray()),
+        };
+    }
+
+    /// <summary>Writes the settings to <paramref name="folder"/>; a failure is reported, not thrown.</summary>
+    public void Save(string folder, Action<string> warn) => TryWrite(Path.Combine(folder, FileName), this, warn);
+
+    private const string BikeSelectOption = "bikeSelect";
 
     /// <summary>Hands the service settings to a run about to be created.</summary>
     public void ApplyTo(RuntimeOptions options)
@@ -117,6 +214,12 @@ internal sealed record GameSettings
         options.Analytics = new AnalyticsSettings { endpoint = AnalyticsEndpoint.Length > 0 ? AnalyticsEndpoint : null };
         options.StoreLinks = new StoreLinkSettings { moreAppsAddress = MoreAppsAddress, rateUsAddress = RateUsAddress };
         options.Promotion = new PromotionSettings { serverAddress = PromotionServer.Length > 0 ? PromotionServer : null };
+        options.Settings.SetOption(BikeSelectOption, BikeSelect);
+        options.Settings.fullscreen = Fullscreen;
+        options.Settings.windowWidth = WindowWidth;
+        options.Settings.windowHeight = WindowHeight;
+        options.Settings.musicVolume = MusicVolume;
+        options.Settings.effectsVolume = EffectsVolume;
     }
 
     private static bool IsWebAddress(string text) =>
@@ -127,11 +230,12 @@ internal sealed record GameSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json));
+            // Replaced whole, so a game stopped mid-save never leaves half a settings file.
+            TextFile.Replace(path, text => text.Write(JsonSerializer.Serialize(settings, Json)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"{path}: cannot write the default settings ({e.Message})");
+            warn($"{path}: cannot write the settings ({e.Message})");
         }
     }
 }

@@ -45,5 +45,8 @@ internal sealed record LaunchOptions
     /// <summary>Serve no adverts at all.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>A developer's run: the scenes' developer switches and test hooks are switched on.</summary>
+    public bool Developer { get; init; }
+
     public bool ShowHelp { get; init; }
 }

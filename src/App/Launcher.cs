@@ -32,10 +32,12 @@ internal static class Launcher
             errors.WriteLine($"brinkrider: {problem}");
             return ExitCodes.BadCommandLine;
         }
-        var settings = GameSettings.Load(dataFolder, message => errors.WriteLine($"brinkrider: {message}"));
+        void Warn(string message) => errors.WriteLine($"brinkrider: {message}");
+        var settings = GameSettings.Load(dataFolder, Warn);
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
-        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone };
+        var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone, DeveloperRun = options.Developer };
         settings.ApplyTo(runtimeOptions);
+        runtimeOptions.Modules.Add(new SettingsKeeper(settings, dataFolder, Warn));
         try
         {
             var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);

@@ -62,9 +62,22 @@ public static class DesktopHost
         var dt = options.FrameSeconds?.Invoke(1) ?? 1.0 / Math.Max(1, runtime.TargetFrameRate);
         var overlays = runtime.Modules.OfType<IScreenOverlay>().ToList();
         var length = options.Seconds is { } seconds ? new RunLength(seconds) : null;
+        var settings = runtime.Options.Settings;
+        var applied = settings.revision;
         while (true)
         {
-            window.HandleShortcuts();
+            if (window.HandleShortcuts())
+            {
+                settings.fullscreen = window.IsFullscreen;
+                settings.Save();
+                applied = settings.revision;
+            }
+            if (settings.revision != applied)
+            {
+                applied = settings.revision;
+                window.SetFullscreen(settings.fullscreen);
+                window.SetSize(settings.windowWidth, settings.windowHeight);
+            }
             window.SetTargetFrameRate(options.Unthrottled ? 0 : runtime.TargetFrameRate);
             runtime.ScreenWidth = window.Width;
             runtime.ScreenHeight = window.Height;

@@ -84,6 +84,12 @@ public sealed class DesktopWindow : IDisposable
         if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Sets the window's size in screen pixels when it is not fullscreen; ignored otherwise.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (!IsFullscreen && width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>Handles the window's own keys; call once a frame. Returns true when F11 toggled fullscreen.</summary>
     public bool HandleShortcuts()
     {

@@ -1,3 +1,6 @@
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+
 namespace Brinkrider.App.Tests;
 
 public sealed class GameSettingsTests : IDisposable
@@ -15,9 +18,9 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void AMissingFileGivesDefaultsAndIsWrittenForThePlayerToEdit()
     {
-        Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
+        Assert.Equivalent(new GameSettings(), GameSettings.Load(folder, warnings.Add), strict: true);
         Assert.Contains("\"adProvider\": \"house\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
-        Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
+        Assert.Equivalent(new GameSettings(), GameSettings.Load(folder, warnings.Add), strict: true);
         Assert.Empty(warnings);
     }
 
@@ -28,7 +31,7 @@ public sealed class GameSettingsTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(SettingsPath, contents);
-        Assert.Equal(new GameSettings(), GameSettings.Load(folder, warnings.Add));
+        Assert.Equivalent(new GameSettings(), GameSettings.Load(folder, warnings.Add), strict: true);
         Assert.Equal(contents, File.ReadAllText(SettingsPath));
         var warning = Assert.Single(warnings);
         Assert.Contains(why, warning, StringComparison.Ordinal);
@@ -41,7 +44,7 @@ public sealed class GameSettingsTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(SettingsPath, """{ "windowWidth": 5, "volume": 3, "adProvider": "x", "fullscreen": true, "vsync": false, "analyticsEndpoint": "file:///etc/passwd" }""");
         var settings = GameSettings.Load(folder, warnings.Add);
-        Assert.Equal(new GameSettings { Fullscreen = true, Vsync = false }, settings);
+        Assert.Equivalent(new GameSettings { Fullscreen = true, Vsync = false }, settings, strict: true);
         Assert.Equal(4, warnings.Count);
     }
 
@@ -55,5 +58,49 @@ public sealed class GameSettingsTests : IDisposable
         new GameSettings().ApplyTo(options);
         Assert.Null(options.Analytics.endpoint);
         Assert.Null(options.Promotion.serverAddress);
+    }
+}
+
+public sealed class GameSettingsEntryTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brinkrider-entries-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> warnings = [];
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void UnknownAndBadEntriesFallBackOneByOneAndSayWhichWasIgnored()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, GameSettings.FileName), """
+            { "windowWidth": "wide", "mystery": 1, "musicVolume": 0.3, "effectsVolume": 7, "bikeSelect": "carousel",
+              "keys": { "throttle": ["T", "JoystickButton5"], "fly": ["F"], "brake": ["NoSuchKey"], "pause": [] } }
+            """);
+        var settings = GameSettings.Load(folder, warnings.Add);
+        Assert.Equal((1280, 0.8f, 1f, "carousel"), (settings.WindowWidth, settings.MusicVolume, settings.EffectsVolume, settings.BikeSelect));
+        Assert.Equal(["throttle"], settings.Keys.Keys);
+        foreach (var named in new[] { "'windowWidth'", "'mystery'", "volume", "'fly'", "'brake'", "'NoSuchKey'", "'pause'" })
+            Assert.Contains(warnings, w => w.Contains(named, StringComparison.Ordinal));
+        Assert.Equal(6, warnings.Count);
+    }
+
+    [Fact]
+    public void TheKeysOfTheFileAreBoundAndWhatThePlayerChangedIsWrittenBack()
+    {
+        var settings = new GameSettings { Keys = new() { ["throttle"] = ["T"] } };
+        var bindings = InputBindings.CreateDefault();
+        settings.ApplyKeys(bindings);
+        Assert.Equal([KeyCode.T], InputActions.KeysOf(bindings, InputActions.Throttle));
+        var player = new PlayerSettings { musicVolume = 0.25f, fullscreen = true };
+        player.SetOption("bikeSelect", "carousel");
+        settings.With(player, bindings).Save(folder, warnings.Add);
+        var again = GameSettings.Load(folder, warnings.Add);
+        Assert.Empty(warnings);
+        Assert.Equal((0.25f, true, "carousel"), (again.MusicVolume, again.Fullscreen, again.BikeSelect));
+        Assert.Equal(["T"], again.Keys["throttle"]);
+        Assert.Equal(["DownArrow", "S", "JoystickButton1"], again.Keys["brake"]);
     }
 }

@@ -147,4 +147,26 @@ public sealed class HostTests : IDisposable
             DisplayEnvironment.Set(before);
         }
     }
+
+    [WindowFact]
+    public void ASavedWindowSizeIsAppliedToTheOpenWindow()
+    {
+        var picture = run.Run(() => new GameObject("empty"), frames: 8, new WindowSizeChange());
+        Assert.Equal((800, 600), (picture.Width, picture.Height));
+    }
+
+    private sealed class WindowSizeChange : IRuntimeModule
+    {
+        private Runtime? runtime;
+
+        void IRuntimeModule.Attach(Runtime attachedTo) => runtime = attachedTo;
+
+        void IRuntimeModule.BeginFrame()
+        {
+            if (runtime!.Clock.frameCount != 1) return;
+            var settings = runtime.Options.Settings;
+            (settings.windowWidth, settings.windowHeight) = (800, 600);
+            settings.Save();
+        }
+    }
 }

@@ -179,19 +179,13 @@ public sealed class BikeSelection : Behaviour
     public void PopUpAlert(int num)
     {
         if (!rewardAlert) return;
-        var alert = rewardAlert!;
-        var at = alert.transform.position;
-        Tween.Stop(alert);
-        alert.transform.localScale = Vector3.Zero;
-        Tween.ScaleTo(alert, Vector3.One, new TweenOptions { time = 0.5f, ease = EaseType.easeOutBack });
-        alert.transform.position = at;
-        alert.SetActive(true);
+        RewardAlert.PopUp(rewardAlert!);
         StartCoroutine(CloseAlertLater());
     }
 
     private IEnumerator CloseAlertLater()
     {
-        yield return new WaitForSeconds(3f);
+        yield return new WaitForSeconds(RewardAlert.ShownSeconds);
         ShrinkAlert();
     }
 
@@ -205,7 +199,7 @@ public sealed class BikeSelection : Behaviour
 
     private void ShrinkAlert()
     {
-        if (rewardAlert) Tween.ScaleTo(rewardAlert!, Vector3.Zero, new TweenOptions { time = 0.5f, ease = EaseType.easeInBack });
+        if (rewardAlert) RewardAlert.Shrink(rewardAlert!);
         inProgress = 0;
     }
 

@@ -53,6 +53,15 @@ public sealed class ButtonHandler : Behaviour
 
     public void LoadHelpScene() => StartCoroutine(loadTargetScene(LoadScene.helpScene));
 
+    /// <summary>The settings screen, from the main menu once its intro has run.</summary>
+    public void LoadSettingsScene()
+    {
+        if (!isPressedable) return;
+        HidePromotion();
+        ActiveLoadingImage(true);
+        SceneRoutes.Load(SceneRoutes.SettingsScene, loadingImage);
+    }
+
     public void LoadAreaScene() => StartCoroutine(loadTargetScene(LoadScene.areaScene));
 
     public void loadUpgradeScene() => StartCoroutine(loadTargetScene(LoadScene.upgradeScene));

@@ -166,6 +166,7 @@ public sealed partial class GamePlayUIManager : Behaviour
         var stars = StarRating.For(score, minScore, STAR_CONSTANT_VAL);
         PresentResults(stars);
         ProgressStore.RecordWin(selectedLevel, stars);
+        ProgressStore.BankCoins(coinsCollected);
         SetShown(gameplayInterface, false);
         SetShown(pauseMenu, false);
         SetShown(gameLooseMenu, false);

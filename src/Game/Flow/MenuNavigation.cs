@@ -11,7 +11,8 @@ namespace Brinkrider.Game.Flow;
 /// Keyboard and controller for a menu: the arrows (or the stick) move the focus to the nearest button that
 /// way, Enter (or the south button) presses it, Esc (or the east button) goes back. Where no button lies in a
 /// sideways direction the menu's own arrow is pressed instead (the level strip, the bike slide). While one of
-/// the <see cref="layers"/> is open (an alert) the focus stays inside the last open one. The focus frame shows
+/// the <see cref="layers"/> is open (an alert) the focus stays inside the last open one. A focused slider moves with
+/// Left and Right. The focus frame shows
 /// only once a key was used, and hides again when the mouse moves.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
@@ -31,6 +32,9 @@ public sealed class MenuNavigation : Behaviour
 
     /// <summary>Pressed by Esc while the layer of the same index is the open one.</summary>
     public GameObject[] layerBack = [];
+
+    /// <summary>Left and Right belong to the screen itself (a carousel that reads them): the focus only moves up and down.</summary>
+    public bool leavesSidewaysKeys;
 
     /// <summary>Frame laid over the focused button.</summary>
     public RectTransform? focusFrame;
@@ -88,6 +92,13 @@ public sealed class MenuNavigation : Behaviour
 
     private void Move(Vector2 direction, List<GameObject> candidates)
     {
+        // A focused slider takes Left and Right in steps of a tenth of its range.
+        if (direction.X != 0f && focused?.GetComponent<Slider>() is { interactable: true } slider)
+        {
+            slider.value += Math.Sign(direction.X) * (slider.maxValue - slider.minValue) / 10f;
+            return;
+        }
+        if (leavesSidewaysKeys && direction.X != 0f && OpenLayer() < 0) return;
         keysInUse = true;
         var from = focused is null ? lastFocusAt : Centre(focused);
         var next = Toward(candidates, from, direction);
@@ -142,7 +153,8 @@ public sealed class MenuNavigation : Behaviour
 
     private bool IsPressable(GameObject item) =>
         item != left && item != right && item != back && item != focusFrame?.gameObject &&
-        ((item.GetComponent<Button>() is { } button && button.IsInteractable()) || item.GetComponent<TovenryButtonListener>() is { enabled: true });
+        ((item.GetComponent<Button>() is { } button && button.IsInteractable()) || item.GetComponent<TovenryButtonListener>() is { enabled: true }
+            || item.GetComponent<Slider>() is { interactable: true });
 
     private static bool OnScreen(GameObject item)
     {

@@ -5,10 +5,16 @@ using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Flow;
 
-/// <summary>A keyboard shortcut: any of its keys going down clicks the button on this object.</summary>
+/// <summary>
+/// A keyboard shortcut: any of its keys going down clicks the button on this object, and so do the keys the
+/// player bound to its <see cref="actions"/> (pause, restart, confirm), whatever they are now.
+/// </summary>
 public sealed class NextScene : Behaviour
 {
     public KeyCode[] keys = [KeyCode.N];
+
+    /// <summary>Input actions whose bound keys and controller buttons also click the button.</summary>
+    public string[] actions = [];
 
     private int shownAtFrame;
 
@@ -26,6 +32,9 @@ public sealed class NextScene : Behaviour
     {
         foreach (var key in keys)
             if (Input.GetKeyDown(key)) return true;
+        foreach (var action in actions)
+            foreach (var key in InputActions.KeysOf(Input.bindings, action))
+                if (Input.GetKeyDown(key)) return true;
         return false;
     }
 }

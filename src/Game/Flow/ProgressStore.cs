@@ -84,6 +84,21 @@ public static class ProgressStore
         else PlayerPrefs.SetInt(RewardKey(bike), watched);
     }
 
+    /// <summary>The coins of a won ride join the balance the carousel spends.</summary>
+    public static void BankCoins(int coins)
+    {
+        if (coins > 0) PlayerPrefs.SetInt(TotalCoinsKey, PlayerPrefs.GetInt(TotalCoinsKey) + coins);
+    }
+
+    /// <summary>Takes <paramref name="price"/> from the coin balance when it covers it; false, with nothing spent, otherwise.</summary>
+    public static bool SpendCoins(int price)
+    {
+        var balance = PlayerPrefs.GetInt(TotalCoinsKey);
+        if (price < 0 || balance < price) return false;
+        PlayerPrefs.SetInt(TotalCoinsKey, balance - price);
+        return true;
+    }
+
     public static bool IsBikeUnlocked(int bike) => PlayerPrefs.GetInt(BikeKey(bike)) == 1;
 
     /// <summary>The rider's crash sounds play only when the stored switch is exactly "ON".</summary>

@@ -14,6 +14,7 @@ public static class SceneRoutes
     public const string HelpScene = "HelpScene";
     public const string AreaScene = "AreaScene";
     public const string BikeSelection = "BikeSelection";
+    public const string SettingsScene = "SettingsScene";
 
     /// <summary>Whether the scene can be loaded in this run.</summary>
     public static bool Exists(string sceneName) => SceneManager.Exists(sceneName);

@@ -14,16 +14,16 @@ public sealed class SoundSetting : Behaviour
     /// <summary>The global sound switch: every sound operation is silent while it is off.</summary>
     public static bool isSoundOn = true;
 
-    /// <summary>The menu's main buttons, hidden while the panel is open.</summary>
-    public Image play = null!;
-    public Image upgrade = null!;
-    public Image help = null!;
+    /// <summary>The menu's main buttons, hidden while the panel is open; a screen without the panel leaves them out.</summary>
+    public Image? play;
+    public Image? upgrade;
+    public Image? help;
 
-    /// <summary>The sound panel.</summary>
-    public Transform soundsGroup = null!;
+    /// <summary>The sound panel, when the screen has one.</summary>
+    public Transform? soundsGroup;
 
-    /// <summary>The label that shows the state.</summary>
-    public Text onText = null!;
+    /// <summary>The label that shows the state, when the screen shows it.</summary>
+    public Text? onText;
 
     /// <summary>The label's text, "ON" or "OFF".</summary>
     public string str = On;
@@ -38,24 +38,23 @@ public sealed class SoundSetting : Behaviour
         setSound(false);
     }
 
-    protected override void Start() => soundsGroup.gameObject.SetActive(false);
+    protected override void Start() => soundsGroup?.gameObject.SetActive(false);
 
     /// <summary>With <paramref name="toggle"/> the switch flips and is stored; without, the stored state is loaded.</summary>
     public void setSound(bool toggle)
     {
         if (toggle)
         {
-            isSoundOn = !isSoundOn;
+            Switch(!isSoundOn);
             str = isSoundOn ? On : Off;
-            onText.text = str;
-            PlayerPrefs.SetString(PreferenceKey, str);
+            if (onText) onText!.text = str;
             if (ButtonHandler.instance is { } buttons) buttons.playButtonSound();
             return;
         }
         var stored = PlayerPrefs.GetString(PreferenceKey, string.Empty);
         isSoundOn = stored != Off;
         str = isSoundOn ? On : Off;
-        onText.text = str;
+        if (onText) onText!.text = str;
     }
 
     /// <summary>Opens the panel.</summary>
@@ -66,11 +65,18 @@ public sealed class SoundSetting : Behaviour
 
     private void SetButtons(bool shown)
     {
-        play.gameObject.SetActive(shown);
-        upgrade.gameObject.SetActive(shown);
-        help.gameObject.SetActive(shown);
+        play?.gameObject.SetActive(shown);
+        upgrade?.gameObject.SetActive(shown);
+        help?.gameObject.SetActive(shown);
         if (GetComponent<Image>() is { } own) own.enabled = shown;
-        soundsGroup.gameObject.SetActive(!shown);
+        soundsGroup?.gameObject.SetActive(!shown);
         SoundManager.instance?.playButtonSound();
+    }
+
+    /// <summary>Sets the switch and stores it.</summary>
+    public static void Switch(bool on)
+    {
+        isSoundOn = on;
+        PlayerPrefs.SetString(PreferenceKey, on ? On : Off);
     }
 }

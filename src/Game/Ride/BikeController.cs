@@ -312,9 +312,10 @@ public sealed partial class BikeController : Behaviour
         leftORright = lean != 0f;
         right = lean > 0f;
         left = lean < 0f;
+        // The controller's drive and brake buttons are bound into the axis, like every other key of the ride.
         var drive = Input.GetAxisRaw("Vertical");
-        accelerate = drive > 0f || Input.GetKey(KeyCode.Joystick1Button2) || Input.GetScreenButton(ButtonHandler.ThrottlePedal);
-        brake = drive < 0f || Input.GetKey(KeyCode.Joystick1Button1) || Input.GetScreenButton(ButtonHandler.BrakePedal);
+        accelerate = drive > 0f || Input.GetScreenButton(ButtonHandler.ThrottlePedal);
+        brake = drive < 0f || Input.GetScreenButton(ButtonHandler.BrakePedal);
         inputXValue = Input.GetAxis("Horizontal");
     }
 

@@ -22,6 +22,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Loudness from 0 to 1.</summary>
     public float volume = 1f;
 
+    /// <summary>The source plays music: it follows the player's music volume rather than the effects volume.</summary>
+    public bool music;
+
     /// <summary>Playback rate: 1 as made, 2 an octave up and twice as fast. Takes effect on playing sounds at the end of the frame.</summary>
     public float pitch = 1f;
 
@@ -111,7 +114,7 @@ public sealed class AudioSource : Behaviour
         var (gain, pan) = listener is { } ears
             ? SpatialMix.Of(transform.position, ears, listenerRight, spatialBlend, rolloffMode, minDistance, maxDistance)
             : (1f, 0f);
-        float level = mute ? 0f : Math.Clamp(volume, 0f, 1f) * voice.VolumeScale * gain;
+        float level = mute ? 0f : Math.Clamp(volume, 0f, 1f) * voice.VolumeScale * gain * (system?.GroupVolume(music) ?? 1f);
         return new AudioVoiceMix(Math.Clamp(level, 0f, 1f), MathF.Max(pitch, 0f), pan, !voice.OneShot && loop);
     }
 

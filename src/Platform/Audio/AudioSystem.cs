@@ -41,6 +41,15 @@ public sealed class AudioSystem : IRuntimeModule
         }
     }
 
+    /// <summary>The player's music or effects volume (0..1) from the run's settings.</summary>
+    public float GroupVolume(bool music)
+    {
+        if (runtime is null) return 1f;
+        var settings = runtime.Options.Settings;
+        var v = music ? settings.musicVolume : settings.effectsVolume;
+        return Math.Clamp(float.IsNaN(v) ? 1f : v, 0f, 1f);
+    }
+
     /// <summary>The listener heard from: the one enabled last among those live; null when none is.</summary>
     public AudioListener? ActiveListener => listeners.Count > 0 ? listeners[^1] : null;
 

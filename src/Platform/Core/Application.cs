@@ -16,6 +16,9 @@ public static class Application
     /// <summary>True on a phone or tablet, and in the desktop's phone mode.</summary>
     public static bool isMobilePlatform => Runtime.Current.IsMobilePlatform;
 
+    /// <summary>True in a developer's run (the <c>--dev</c> command line): developer switches and test hooks wake only then.</summary>
+    public static bool isDeveloperRun => Runtime.Current.Options.DeveloperRun;
+
     /// <summary>Where the run keeps its files (preferences, settings, logs).</summary>
     public static string persistentDataPath => Runtime.Current.DataFolder;
 

@@ -34,6 +34,12 @@ public sealed class RuntimeOptions
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The player's settings, filled by the host from its settings file.</summary>
+    public PlayerSettings Settings { get; set; } = new();
+
+    /// <summary>A developer's run: the game's developer tools are switched on.</summary>
+    public bool DeveloperRun { get; set; }
+
     /// <summary>Rethrow exceptions from behaviours instead of logging them (tests want to see them).</summary>
     public bool StrictErrors { get; set; }
 

@@ -31,6 +31,9 @@ public static class Input
 
     private static InputState Reading => Module.GameReading;
 
+    /// <summary>The run's named axes and buttons; a settings screen rebinds them here.</summary>
+    public static InputBindings bindings => State.bindings;
+
     /// <summary>Fingers on the screen this frame, including those that lifted this frame.</summary>
     public static int touchCount => Reading.touchCount;
 

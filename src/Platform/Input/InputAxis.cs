@@ -16,6 +16,12 @@ public sealed class InputAxis
 
     public KeyCode altPositiveKey { get; init; }
 
+    /// <summary>Further keys or controller buttons that count as the negative key.</summary>
+    public IReadOnlyList<KeyCode> moreNegativeKeys { get; init; } = [];
+
+    /// <summary>Further keys or controller buttons that count as the positive key.</summary>
+    public IReadOnlyList<KeyCode> morePositiveKeys { get; init; } = [];
+
     /// <summary>How fast the smoothed value moves toward ±1 while a key is held, in units per second of real time.</summary>
     public float sensitivity { get; init; } = 3f;
 

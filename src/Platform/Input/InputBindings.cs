@@ -9,27 +9,15 @@ public sealed class InputBindings
     public Dictionary<string, InputAxis>.ValueCollection Axes => axes.Values;
 
     /// <summary>
-    /// "Horizontal" (arrows left/right, A/D, left stick x), "Vertical" (arrows up/down, W/S, left stick y),
-    /// and the buttons "Submit" (Enter, Space, controller south), "Cancel" (Esc, controller east),
-    /// "Pause" (Esc, P, controller start), "Restart" (R).
+    /// "Horizontal" and "Vertical" (the lean and drive actions' keys, and the left stick), and the buttons
+    /// "Submit", "Cancel", "Pause" and "Restart", each on its action's default keys (<see cref="InputActions"/>).
     /// </summary>
     public static InputBindings CreateDefault()
     {
         var bindings = new InputBindings();
-        bindings.Add(new InputAxis
-        {
-            name = "Horizontal", negativeKey = KeyCode.LeftArrow, positiveKey = KeyCode.RightArrow,
-            altNegativeKey = KeyCode.A, altPositiveKey = KeyCode.D, stick = GamepadAxis.LeftStickX,
-        });
-        bindings.Add(new InputAxis
-        {
-            name = "Vertical", negativeKey = KeyCode.DownArrow, positiveKey = KeyCode.UpArrow,
-            altNegativeKey = KeyCode.S, altPositiveKey = KeyCode.W, stick = GamepadAxis.LeftStickY,
-        });
-        bindings.Add(new InputButton { name = "Submit", keys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.JoystickButton0] });
-        bindings.Add(new InputButton { name = "Cancel", keys = [KeyCode.Escape, KeyCode.JoystickButton1] });
-        bindings.Add(new InputButton { name = "Pause", keys = [KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7] });
-        bindings.Add(new InputButton { name = "Restart", keys = [KeyCode.R] });
+        bindings.Add(new InputAxis { name = "Horizontal", stick = GamepadAxis.LeftStickX });
+        bindings.Add(new InputAxis { name = "Vertical", stick = GamepadAxis.LeftStickY });
+        InputActions.ResetAll(bindings);
         return bindings;
     }
 

@@ -216,9 +216,16 @@ public sealed class InputState : IInputFeed
 
     private float KeyTarget(InputAxis axis)
     {
-        var positive = GetKey(axis.positiveKey) || GetKey(axis.altPositiveKey);
-        var negative = GetKey(axis.negativeKey) || GetKey(axis.altNegativeKey);
+        var positive = GetKey(axis.positiveKey) || GetKey(axis.altPositiveKey) || AnyHeld(axis.morePositiveKeys);
+        var negative = GetKey(axis.negativeKey) || GetKey(axis.altNegativeKey) || AnyHeld(axis.moreNegativeKeys);
         return (positive ? 1f : 0f) - (negative ? 1f : 0f);
+    }
+
+    private bool AnyHeld(IReadOnlyList<KeyCode> keys)
+    {
+        foreach (var key in keys)
+            if (GetKey(key)) return true;
+        return false;
     }
 
     private float StickValue(InputAxis axis)

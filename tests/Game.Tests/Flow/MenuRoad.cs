@@ -67,7 +67,7 @@ internal sealed class MenuRoad : IDisposable
         Runtime.RunFor(settle);
     }
 
-    private static readonly string[] Roots = ["MenuCanvas", "HelpCanvas", "LevelCanvas", "BikeCanvas", "GameplayCanvas", "Showroom"];
+    private static readonly string[] Roots = ["MenuCanvas", "HelpCanvas", "LevelCanvas", "BikeCanvas", "GameplayCanvas", "Showroom", "CarouselCanvas", "Carousel", "SettingsCanvas"];
 
     /// <summary>An object by name under the screens' roots, shown or hidden.</summary>
     public static GameObject Find(string name)

@@ -84,7 +84,7 @@ public sealed class SoundTests
         var panel = SoundPanel();
 
         Assert.Equal(on, SoundSetting.isSoundOn);
-        Assert.Equal(label, panel.onText.text);
+        Assert.Equal(label, panel.onText!.text);
         Assert.Equal(stored is null or "" ? "ON" : stored, PlayerPrefs.GetString(SoundSetting.PreferenceKey, "?"));
     }
 
@@ -100,7 +100,7 @@ public sealed class SoundTests
         Assert.False(SoundSetting.isSoundOn);
         panel.setSound(true);
         Assert.Equal("ON", PlayerPrefs.GetString(SoundSetting.PreferenceKey, "?"));
-        Assert.Equal("ON", panel.onText.text);
+        Assert.Equal("ON", panel.onText!.text);
     }
 
     private static SoundSetting SoundPanel()
