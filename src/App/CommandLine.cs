@@ -8,9 +8,10 @@ internal static class CommandLine
     public const string Usage =
         "usage: brinkrider [--scene NAME] [--level N --bike K] [--phone] [--headless] [--frames N | --seconds S]\n" +
         "                  [--input SCRIPT | --replay FILE] [--record FILE] [--screenshot FILE.png] [--state]\n" +
-        "                  [--data DIR] [--no-ads]\n" +
+        "                  [--data DIR] [--no-ads] [--ghost FILE]\n" +
         "  --input takes timed input in game seconds, e.g. \"throttle 0-8; brake 8-9; lean-back 2.5-3.1; press pause 5\",\n" +
-        "  or the path of a file that holds such a script.";
+        "  or the path of a file that holds such a script.\n" +
+        "  --ghost races a recorded ride (a .replay file) as the ghost of its level.";
 
     public const int MaxLevel = 30;
 
@@ -39,6 +40,7 @@ internal static class CommandLine
                 "--state" => options with { PrintState = true },
                 "--data" => options with { DataFolder = Value() },
                 "--no-ads" => options with { NoAds = true },
+                "--ghost" => options with { GhostFile = Value() },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };

@@ -41,6 +41,9 @@ internal sealed record GameSettings
     /// <summary>The game's own store page, opened by the rate button; only an http or https address is ever opened.</summary>
     public string RateUsAddress { get; init; } = new StoreLinkSettings().rateUsAddress;
 
+    /// <summary>Draw the see-through ghost of the best ride (and the gap to it) while riding.</summary>
+    public bool Ghost { get; init; } = true;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

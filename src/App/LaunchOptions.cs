@@ -43,4 +43,7 @@ internal sealed record LaunchOptions
     public bool NoAds { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A recorded ride to race as the ghost of its level.</summary>
+    public string? GhostFile { get; init; }
 }

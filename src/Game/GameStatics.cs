@@ -58,5 +58,6 @@ internal static class GameStatics
         CoinManager.ResetDropFlag();
         BoxSpawnPointnewww.ResetRequests();
         LiveObject.ResetInstance();
+        Ghosts.GhostOptions.Reset();
     }
 }

@@ -11,7 +11,7 @@ public sealed class InputBindings
     /// <summary>
     /// "Horizontal" (arrows left/right, A/D, left stick x), "Vertical" (arrows up/down, W/S, left stick y),
     /// and the buttons "Submit" (Enter, Space, controller south), "Cancel" (Esc, controller east),
-    /// "Pause" (Esc, P, controller start), "Restart" (R).
+    /// "Pause" (Esc, P, controller start), "Restart" (R, controller back).
     /// </summary>
     public static InputBindings CreateDefault()
     {
@@ -29,7 +29,7 @@ public sealed class InputBindings
         bindings.Add(new InputButton { name = "Submit", keys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.JoystickButton0] });
         bindings.Add(new InputButton { name = "Cancel", keys = [KeyCode.Escape, KeyCode.JoystickButton1] });
         bindings.Add(new InputButton { name = "Pause", keys = [KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7] });
-        bindings.Add(new InputButton { name = "Restart", keys = [KeyCode.R] });
+        bindings.Add(new InputButton { name = "Restart", keys = [KeyCode.R, KeyCode.JoystickButton6] });
         return bindings;
     }
 
