@@ -17,7 +17,7 @@ namespace Brinkrider.Game.Ghosts;
 /// </summary>
 public sealed class GhostRace : Behaviour
 {
-    /// <summary>Poses recorded per second of attempt time.</summary>
+    /// <summary>Poses recorded per second of attempt time, at least.</summary>
     public const float SamplesPerSecond = 30f;
 
     public Text? rideTimeText;
@@ -35,6 +35,7 @@ public sealed class GhostRace : Behaviour
     private GhostRide? recording;
     private bool fromStart = true;
     private bool finishHandled;
+    private int stepsSinceSample;
 
     /// <summary>Game seconds of the attempt so far; it stops at the finish.</summary>
     public float attemptSeconds { get; private set; }
@@ -62,9 +63,21 @@ public sealed class GhostRace : Behaviour
         if (gapText) gapText!.text = string.Empty;
     }
 
+    // Poses are taken in the physics steps, every so many of them, so a ride is sampled alike at any frame rate
+    // and time scale; a pose taken here is the one the last step left.
     protected override void FixedUpdate()
     {
-        if (GamePlayUIManager.WIN_STATUS == GamePlayUIManager.Riding) attemptSeconds += Time.fixedDeltaTime;
+        if (GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding) return;
+        if (figure is not null || TryTrackBike())
+        {
+            var stepsPerSample = Math.Max(1, (int)((1f / SamplesPerSecond / Time.fixedDeltaTime) + 1e-3f));
+            if (fromStart && recording is not null && (recording.sampleCount == 0 || ++stepsSinceSample >= stepsPerSample))
+            {
+                if (attemptSeconds > recording.duration || recording.sampleCount == 0) figure!.Record(recording, attemptSeconds);
+                stepsSinceSample = 0;
+            }
+        }
+        attemptSeconds += Time.fixedDeltaTime;
     }
 
     protected override void Update()
@@ -76,18 +89,12 @@ public sealed class GhostRace : Behaviour
     {
         if (figure is null && !TryTrackBike()) return;
         var status = GamePlayUIManager.WIN_STATUS;
-        if (fromStart && recording is not null && SampleDue(recording, status)) figure!.Record(recording, attemptSeconds);
+        // The finish line itself is the ride's last pose.
+        if (fromStart && recording is not null && status > GamePlayUIManager.Riding && !finishHandled && attemptSeconds > recording.duration)
+            figure!.Record(recording, attemptSeconds);
         if (status != GamePlayUIManager.Riding && !finishHandled) Finish();
         ShowGhost();
         WriteHud();
-    }
-
-    // A sample every 1/30 s while riding, and one more on the finish line itself.
-    private bool SampleDue(GhostRide ride, int status)
-    {
-        if (ride.sampleCount == 0) return true;
-        if (status == GamePlayUIManager.Riding) return attemptSeconds - ride.duration >= (1f / SamplesPerSecond) - 1e-4f;
-        return status > GamePlayUIManager.Riding && !finishHandled && attemptSeconds > ride.duration;
     }
 
     private bool TryTrackBike()
@@ -127,9 +134,7 @@ public sealed class GhostRace : Behaviour
         var shown = ghost is not null && fromStart && attemptSeconds <= ghost.duration + 0.5f;
         if (figure.root.activeSelf != shown) figure.root.SetActive(shown);
         if (shown) figure.Pose(ghost!, attemptSeconds);
-        gap = ghost is not null && fromStart
-            ? attemptSeconds - (ghost.TimeAtDistance(figure.chassis.position.X) ?? ghost.duration)
-            : null;
+        gap = ghost is not null && fromStart ? GhostGap.Of(ghost, attemptSeconds, figure.chassis.position.X) : null;
     }
 
     private void WriteHud()
