@@ -31,6 +31,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(ExitCodes.StartFailed, "cannot start: scene \"nowhere\" does not exist", "--scene", "nowhere")]
     [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
     [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]
+    [InlineData(ExitCodes.BadCommandLine, "--ghost: cannot read", "--scene", "GameEssential", "--ghost", "/nonexistent/run.replay")]
     public void WhatCannotRunIsReportedInOneLine(int code, string message, params string[] args)
     {
         Assert.Equal(code, Run(args));
@@ -48,6 +49,37 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(ExitCodes.Ok, Run("--scene", "GameEssential", "--replay", ride, "--state"));
         Assert.Equal(recorded, StateWithoutWallTime(1));
         Assert.Contains("\"scene\":\"level1\"", recorded, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ACommittedRideBecomesAGhostThatFinishesWhenTheRideDoes()
+    {
+        var committed = CommittedReplay();
+        var ghost = ReplayGhost.Record(committed);
+        Assert.Equal((1, 1), (ghost.Level, ghost.Bike));
+
+        Assert.Equal(ExitCodes.Ok, Run("--replay", committed));
+        var best = Game.Ghosts.BestTimes.Load(Game.Ghosts.BestTimes.PathIn(data)).Of(1, 1);
+        Assert.Equal(best, ghost.Ride.duration);
+        Assert.True(ghost.Ride.sampleCount >= ghost.Ride.duration * Game.Ghosts.GhostRace.SamplesPerSecond);
+    }
+
+    [Fact]
+    public void RacingACommittedRideRidesItsLevelWithItAsTheGhost()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--ghost", CommittedReplay(), "--seconds", "2", "--state"));
+        Assert.Contains("\"scene\":\"level1\"", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, Game.Ghosts.GhostOptions.chosen?.Level);
+    }
+
+    private static string CommittedReplay()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "content", "replays", "level1-win.replay");
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("content/replays/level1-win.replay");
     }
 
     private string StateWithoutWallTime(int line)
