@@ -9,7 +9,7 @@ namespace Brinkrider.Game.Ghosts;
 /// <summary>
 /// A ghost on disk: a mark, then compressed a header (level, bike, counts), each sample with the chassis in full
 /// precision and the parts, which stay within a bike's length of the chassis, in half precision, and a checksum,
-/// so a torn or edited file is refused whole rather than drawn wrong. A minute of riding takes some 100 KB.
+/// so a torn or edited file is refused whole rather than drawn wrong. A minute of riding takes some 150 KB.
 /// </summary>
 public static class GhostFile
 {

@@ -4,6 +4,7 @@ using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Rendering;
+using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
 
@@ -35,6 +36,7 @@ public sealed class GhostRace : Behaviour
     private GhostRide? recording;
     private bool fromStart = true;
     private bool finishHandled;
+    private bool keepsBests;
     private int stepsSinceSample;
 
     /// <summary>Game seconds of the attempt so far; it stops at the finish.</summary>
@@ -57,8 +59,10 @@ public sealed class GhostRace : Behaviour
     {
         level = GamePlayUIManager.instance ? GamePlayUIManager.instance!.selectedLevel : ScrollLevel.selectedLevel;
         bike = BikeSelection.selectedItem + 1;
-        bests = BestTimes.Load(BestTimes.PathIn(Application.persistentDataPath));
-        if (GhostOptions.shown) ghost = ChosenOrBestGhost();
+        // The showcase courses share the screens (and digits in their names) but keep no bests.
+        keepsBests = SceneManager.GetActiveScene().name == LevelStart.SceneName(level);
+        bests = keepsBests ? BestTimes.Load(BestTimes.PathIn(Application.persistentDataPath)) : null;
+        if (GhostOptions.shown && keepsBests) ghost = ChosenOrBestGhost();
         if (resultText) resultText!.text = string.Empty;
         if (gapText) gapText!.text = string.Empty;
     }
@@ -115,8 +119,8 @@ public sealed class GhostRace : Behaviour
     {
         finishHandled = true;
         if (GamePlayUIManager.WIN_STATUS == GamePlayUIManager.Crashed) return;
-        var old = bests!.Of(level, bike);
-        var best = fromStart && bests.Offer(level, bike, attemptSeconds);
+        var old = bests?.Of(level, bike);
+        var best = fromStart && bests is not null && bests.Offer(level, bike, attemptSeconds);
         if (fromStart)
         {
             finishedRide = recording;
