@@ -2,7 +2,11 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ghosts;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Flow;
+using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Tests.Ghosts;
@@ -24,9 +28,9 @@ public sealed class GhostRaceTests
         play.Steps(2);
     }
 
-    private static void PressRestart(LevelPlay play)
+    private static void PressRestart(LevelPlay play, KeyCode key = KeyCode.R)
     {
-        Keys(play).Tap(KeyCode.R);
+        Keys(play).Tap(key);
         play.Runtime.RunFrames(3);
     }
 
@@ -52,6 +56,10 @@ public sealed class GhostRaceTests
 
         PressRestart(play);
         Assert.True(Race.ghostShown);
+        var copy = GameObject.Find("Ghost")!;
+        Assert.Empty(copy.GetComponentsInChildren<Collider>(true));
+        Assert.Empty(copy.GetComponentsInChildren<Rigidbody>(true));
+        Assert.All(copy.GetComponentsInChildren<MeshRenderer>(true), r => Assert.All(r.sharedMaterials, m => Assert.True(m!.isTransparent)));
         Ride(play, 1.0);
         // Same input, same bike: the ghost of the first attempt rides level with the second.
         Assert.True(Race.ghostShown);
@@ -67,10 +75,10 @@ public sealed class GhostRaceTests
     }
 
     [Theory]
-    [InlineData("riding")]
-    [InlineData("crashed")]
-    [InlineData("won")]
-    public void TheRestartKeyStartsAFreshAttemptFromTheLevelStartAtOnce(string when)
+    [InlineData("riding", KeyCode.R)]
+    [InlineData("crashed", KeyCode.R)]
+    [InlineData("won", KeyCode.JoystickButton6)]
+    public void TheRestartKeyStartsAFreshAttemptFromTheLevelStartAtOnce(string when, KeyCode key)
     {
         using var play = new LevelPlay();
         var start = BikeController.instance!.body.transform.position;
@@ -93,7 +101,7 @@ public sealed class GhostRaceTests
         var oldManager = LevelPlay.Manager;
         Keys(play).KeyUp(KeyCode.UpArrow);
 
-        PressRestart(play);
+        PressRestart(play, key);
         Assert.NotSame(oldManager, LevelPlay.Manager);
         Assert.Equal(GamePlayUIManager.Riding, GamePlayUIManager.WIN_STATUS);
         Assert.Equal(0, GamePlayUIManager.score);
@@ -131,6 +139,23 @@ public sealed class GhostRaceTests
 
         PressRestart(play);
         Assert.True(Race.ghostShown);
+    }
+
+    [Fact]
+    public void ADamagedGhostFileIsRacedWithoutAndSaysSo()
+    {
+        using var play = new LevelPlay(options: new Platform.Hosting.RuntimeOptions());
+        Keys(play).KeyDown(KeyCode.UpArrow);
+        RideAndFinish(play, 1.0);
+        var path = GhostFile.PathFor(play.Runtime.DataFolder, 1, 1);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+
+        PressRestart(play);
+        Ride(play, 0.5);
+        Assert.False(Race.ghostShown);
+        Assert.Null(Race.gap);
+        Assert.True(play.Runtime.Log.Contains(LogLevel.Warning, "ghost: cannot read"));
     }
 
     [Fact]
