@@ -26,9 +26,10 @@ internal sealed class GhostBench : IBenchmark
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
         var ghost = RideTheCommittedWin(runtime);
 
-        var figure = GhostFigure.Of(BikeController.instance!.gameObject, BikeController.instance.body.transform, new Color(0.3f, 0.9f, 1f, 0.5f));
-        var recording = new GhostRide(figure.partCount);
-        var perPose = Times(5, () => PoseAndRecord(figure, ghost, recording));
+        var parts = BikeParts.Of(BikeController.instance!.gameObject, BikeController.instance.body.transform);
+        var figure = GhostFigure.Of(parts, new Color(0.3f, 0.9f, 1f, 0.5f));
+        var recording = new GhostRide(parts.count);
+        var perPose = Times(5, () => PoseAndRecord(parts, figure, ghost, recording));
         figure.root.SetActive(false);
 
         var withGhost = FrameTimes(runtime, shown: true);
@@ -59,7 +60,7 @@ internal sealed class GhostBench : IBenchmark
     }
 
     // Microseconds per frame of what the race does for the ghost each frame.
-    private static double PoseAndRecord(GhostFigure figure, GhostRide ghost, GhostRide recording)
+    private static double PoseAndRecord(BikeParts parts, GhostFigure figure, GhostRide ghost, GhostRide recording)
     {
         var started = Stopwatch.GetTimestamp();
         var gap = 0f;
@@ -67,8 +68,8 @@ internal sealed class GhostBench : IBenchmark
         {
             var t = ghost.duration * i / Poses;
             figure.Pose(ghost, t);
-            gap += GhostGap.Of(ghost, t, figure.chassis.position.X);
-            if (i % 2 == 0) figure.Record(recording, recording.duration + 0.02f);
+            gap += GhostGap.Of(ghost, t, parts.chassis.position.X);
+            if (i % 2 == 0) parts.Record(recording, recording.duration + 0.02f);
         }
         GC.KeepAlive(gap);
         return Stopwatch.GetElapsedTime(started).TotalMicroseconds / Poses;

@@ -5,88 +5,62 @@ using Brinkrider.Platform.Rendering;
 namespace Brinkrider.Game.Ghosts;
 
 /// <summary>
-/// A bike's visible parts, tracked for recording, and a see-through copy of them made of meshes alone (no body,
-/// no collider, no behaviour), so the ghost is drawn and never touches the ride. A part is a transform that
-/// carries visible meshes: a wheel, a fork, a bone of the rider.
+/// The see-through copy of a bike and rider: its meshes alone (no body, no collider, no behaviour) in a tinted,
+/// see-through look, posed from a recorded ride, so the ghost is drawn and never touches the ride.
 /// </summary>
 public sealed class GhostFigure
 {
-    private readonly Transform[] parts;
     private readonly Transform[] copies;
     private readonly Vector3[] positions;
     private readonly Quaternion[] rotations;
 
-    private GhostFigure(Transform chassis, Transform[] parts, Transform[] copies, GameObject root)
+    private GhostFigure(GameObject root, Transform[] copies)
     {
-        this.chassis = chassis;
-        this.parts = parts;
-        this.copies = copies;
         this.root = root;
-        positions = new Vector3[parts.Length];
-        rotations = new Quaternion[parts.Length];
+        this.copies = copies;
+        positions = new Vector3[copies.Length];
+        rotations = new Quaternion[copies.Length];
     }
 
-    /// <summary>The live chassis the parts are recorded against.</summary>
-    public Transform chassis { get; }
-
-    /// <summary>The see-through copy, inactive until shown.</summary>
+    /// <summary>The copy, inactive until shown.</summary>
     public GameObject root { get; }
 
-    public int partCount => parts.Length;
+    public int partCount => copies.Length;
 
-    /// <summary>Tracks the bike's visible parts and builds the copy in <paramref name="tint"/> (its alpha is the see-through).</summary>
-    public static GhostFigure Of(GameObject bike, Transform chassis, Color tint)
+    /// <summary>Builds the copy of <paramref name="bike"/> in <paramref name="tint"/> (its alpha is the see-through).</summary>
+    public static GhostFigure Of(BikeParts bike, Color tint)
     {
         ArgumentNullException.ThrowIfNull(bike);
-        ArgumentNullException.ThrowIfNull(chassis);
         var root = new GameObject("Ghost");
         root.SetActive(false);
-        var tracked = new List<Transform>();
-        var copies = new Dictionary<Transform, Transform>();
         var looks = new Dictionary<Material, Material>();
-        foreach (var renderer in bike.GetComponentsInChildren<MeshRenderer>())
+        var copies = new Transform[bike.count];
+        for (var i = 0; i < bike.count; i++)
         {
-            if (!renderer.isVisible || renderer.drawnMesh is not { } mesh) continue;
-            var own = renderer.transform;
-            var part = own.parent ?? own;
-            if (!copies.TryGetValue(part, out var copy))
+            var part = bike.parts[i];
+            var copy = new GameObject(part.gameObject.name).transform;
+            copy.SetParent(root.transform, false);
+            copy.localScale = part.lossyScale;
+            copies[i] = copy;
+            foreach (var renderer in bike.meshes[i])
             {
-                copy = new GameObject(part.gameObject.name).transform;
-                copy.SetParent(root.transform, false);
-                copy.localScale = part.lossyScale;
-                copies[part] = copy;
-                tracked.Add(part);
+                var own = renderer.transform;
+                var piece = new GameObject(own.gameObject.name);
+                piece.transform.SetParent(copy, false);
+                if (own != part)
+                {
+                    piece.transform.localPosition = own.localPosition;
+                    piece.transform.localRotation = own.localRotation;
+                    piece.transform.localScale = own.localScale;
+                }
+                piece.AddComponent<MeshFilter>().sharedMesh = renderer.drawnMesh;
+                var drawn = piece.AddComponent<MeshRenderer>();
+                drawn.sharedMaterials = [.. renderer.sharedMaterials.Select(m => m is null ? null : Tinted(m, tint, looks))];
+                drawn.castShadows = false;
+                drawn.receiveShadows = false;
             }
-            var piece = new GameObject(own.gameObject.name);
-            piece.transform.SetParent(copy, false);
-            if (own != part)
-            {
-                piece.transform.localPosition = own.localPosition;
-                piece.transform.localRotation = own.localRotation;
-                piece.transform.localScale = own.localScale;
-            }
-            piece.AddComponent<MeshFilter>().sharedMesh = mesh;
-            var drawn = piece.AddComponent<MeshRenderer>();
-            drawn.sharedMaterials = [.. renderer.sharedMaterials.Select(m => m is null ? null : Tinted(m, tint, looks))];
-            drawn.castShadows = false;
-            drawn.receiveShadows = false;
         }
-        return new GhostFigure(chassis, [.. tracked], [.. tracked.Select(p => copies[p])], root);
-    }
-
-    /// <summary>Adds the live bike's pose at attempt time <paramref name="time"/> to <paramref name="ride"/>.</summary>
-    public void Record(GhostRide ride, float time)
-    {
-        ArgumentNullException.ThrowIfNull(ride);
-        var origin = chassis.position;
-        var turn = chassis.rotation;
-        var back = Quaternion.Inverse(turn);
-        for (var i = 0; i < parts.Length; i++)
-        {
-            positions[i] = Vector3.Transform(parts[i].position - origin, back);
-            rotations[i] = Quaternion.Normalize(back * parts[i].rotation);
-        }
-        ride.Add(time, origin, turn, positions, rotations);
+        return new GhostFigure(root, copies);
     }
 
     /// <summary>Puts the copy in the pose <paramref name="ride"/> had at attempt time <paramref name="time"/>.</summary>

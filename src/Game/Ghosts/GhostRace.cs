@@ -32,12 +32,14 @@ public sealed class GhostRace : Behaviour
     private int bike;
     private BestTimes? bests;
     private GhostRide? ghost;
-    private GhostFigure? figure;
+    private BikeParts? parts;
+    private GhostFigure? look;
     private GhostRide? recording;
     private bool fromStart = true;
     private bool finishHandled;
     private bool keepsBests;
     private int stepsSinceSample;
+    private int ghostBike;
 
     /// <summary>Game seconds of the attempt so far; it stops at the finish.</summary>
     public float attemptSeconds { get; private set; }
@@ -49,7 +51,7 @@ public sealed class GhostRace : Behaviour
     public GhostRide? finishedRide { get; private set; }
 
     /// <summary>Whether the see-through ghost is drawn now.</summary>
-    public bool ghostShown => figure is not null && figure.root.activeSelf;
+    public bool ghostShown => look is not null && look.root.activeSelf;
 
     protected override void Awake() => GamePlayUIManager.OnRespawnFromCp += OnCheckpointRestart;
 
@@ -62,6 +64,7 @@ public sealed class GhostRace : Behaviour
         // The showcase courses share the screens (and digits in their names) but keep no bests.
         keepsBests = SceneManager.GetActiveScene().name == LevelStart.SceneName(level);
         bests = keepsBests ? BestTimes.Load(BestTimes.PathIn(Application.persistentDataPath)) : null;
+        ghostBike = bike;
         if (GhostOptions.shown && keepsBests) ghost = ChosenOrBestGhost();
         if (resultText) resultText!.text = string.Empty;
         if (gapText) gapText!.text = string.Empty;
@@ -72,12 +75,12 @@ public sealed class GhostRace : Behaviour
     protected override void FixedUpdate()
     {
         if (GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding) return;
-        if (figure is not null || TryTrackBike())
+        if (parts is not null || TryTrackBike())
         {
             var stepsPerSample = Math.Max(1, (int)((1f / SamplesPerSecond / Time.fixedDeltaTime) + 1e-3f));
             if (fromStart && recording is not null && (recording.sampleCount == 0 || ++stepsSinceSample >= stepsPerSample))
             {
-                if (attemptSeconds > recording.duration || recording.sampleCount == 0) figure!.Record(recording, attemptSeconds);
+                if (attemptSeconds > recording.duration || recording.sampleCount == 0) parts!.Record(recording, attemptSeconds);
                 stepsSinceSample = 0;
             }
         }
@@ -91,11 +94,11 @@ public sealed class GhostRace : Behaviour
 
     protected override void LateUpdate()
     {
-        if (figure is null && !TryTrackBike()) return;
+        if (parts is null && !TryTrackBike()) return;
         var status = GamePlayUIManager.WIN_STATUS;
         // The finish line itself is the ride's last pose.
         if (fromStart && recording is not null && status > GamePlayUIManager.Riding && !finishHandled && attemptSeconds > recording.duration)
-            figure!.Record(recording, attemptSeconds);
+            parts!.Record(recording, attemptSeconds);
         if (status != GamePlayUIManager.Riding && !finishHandled) Finish();
         ShowGhost();
         WriteHud();
@@ -105,14 +108,26 @@ public sealed class GhostRace : Behaviour
     {
         var rider = BikeController.instance;
         if (!rider || !rider!.body) return false;
-        figure = GhostFigure.Of(rider.gameObject, rider.body.transform, tint);
-        recording = new GhostRide(figure.partCount);
-        if (ghost is not null && ghost.partCount != figure.partCount)
+        parts = BikeParts.Of(rider.gameObject, rider.body.transform);
+        recording = new GhostRide(parts.count);
+        if (ghost is null) return true;
+        var drawnAs = ghostBike == bike ? parts : PartsOfModel(ghostBike);
+        if (ghost.partCount == drawnAs?.count)
         {
-            Log.Warning($"ghost: the ghost of level {level} bike {bike} has {ghost.partCount} parts, the bike {figure.partCount}; racing without it");
-            ghost = null;
+            look = GhostFigure.Of(drawnAs, tint);
+            return true;
         }
+        Log.Warning($"ghost: the ghost of level {level} on bike {ghostBike} has {ghost.partCount} parts, the bike {drawnAs?.count ?? 0}; racing without it");
+        ghost = null;
         return true;
+    }
+
+    // A chosen ride of another bike is drawn as that bike, from its model.
+    private static BikeParts? PartsOfModel(int model)
+    {
+        var models = GameManager.instance ? GameManager.instance!.Bike : [];
+        if (model < 1 || model > models.Length || models[model - 1].GetComponent<BikeController>() is not { body: not null } template) return null;
+        return BikeParts.Of(models[model - 1], template.body.transform);
     }
 
     private void Finish()
@@ -134,11 +149,11 @@ public sealed class GhostRace : Behaviour
 
     private void ShowGhost()
     {
-        if (figure is null) return;
+        if (parts is null || look is null) return;
         var shown = ghost is not null && fromStart && attemptSeconds <= ghost.duration + 0.5f;
-        if (figure.root.activeSelf != shown) figure.root.SetActive(shown);
-        if (shown) figure.Pose(ghost!, attemptSeconds);
-        gap = ghost is not null && fromStart ? GhostGap.Of(ghost, attemptSeconds, figure.chassis.position.X) : null;
+        if (look.root.activeSelf != shown) look.root.SetActive(shown);
+        if (shown) look.Pose(ghost!, attemptSeconds);
+        gap = ghost is not null && fromStart ? GhostGap.Of(ghost, attemptSeconds, parts.chassis.position.X) : null;
     }
 
     private void WriteHud()
@@ -153,7 +168,7 @@ public sealed class GhostRace : Behaviour
     {
         fromStart = false;
         recording = null;
-        if (figure is not null) figure.root.SetActive(false);
+        if (look is not null) look.root.SetActive(false);
         gap = null;
         finishHandled = false;
     }
@@ -161,7 +176,11 @@ public sealed class GhostRace : Behaviour
     private GhostRide? ChosenOrBestGhost()
     {
         // A chosen ride is raced on whichever bike the player took.
-        if (GhostOptions.chosen is { } chosen) return chosen.Level == level ? chosen.Ride : null;
+        if (GhostOptions.chosen is { } chosen)
+        {
+            ghostBike = chosen.Bike;
+            return chosen.Level == level ? chosen.Ride : null;
+        }
         var path = GhostFile.PathFor(Application.persistentDataPath, level, bike);
         try
         {

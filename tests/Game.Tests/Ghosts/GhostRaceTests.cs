@@ -142,6 +142,27 @@ public sealed class GhostRaceTests
     }
 
     [Fact]
+    public void AChosenRideIsRacedOnAnyBikeAndDrawnAsItsOwnBike()
+    {
+        GhostRide ride;
+        using (var first = new LevelPlay(bike: 1))
+        {
+            Keys(first).KeyDown(KeyCode.UpArrow);
+            RideAndFinish(first, 1.5);
+            ride = Race.finishedRide!;
+        }
+        using var play = new LevelPlay(bike: 4);
+        GhostOptions.chosen = (1, 1, ride);
+        PressRestart(play);
+        Ride(play, 0.5);
+        Assert.True(Race.ghostShown);
+        Assert.NotNull(Race.gap);
+        // Drawn as bike 1, raced against bike 4: the copy has bike 1's parts, and no file of bike 4's ghost is written.
+        Assert.Equal(ride.partCount, GameObject.Find("Ghost")!.transform.childCount);
+        Assert.False(File.Exists(GhostFile.PathFor(play.Runtime.DataFolder, 1, 1)));
+    }
+
+    [Fact]
     public void ADamagedGhostFileIsRacedWithoutAndSaysSo()
     {
         using var play = new LevelPlay(options: new Platform.Hosting.RuntimeOptions());
