@@ -8,10 +8,11 @@ internal static class CommandLine
     public const string Usage =
         "usage: brinkrider [--scene NAME] [--level N --bike K] [--phone] [--headless] [--frames N | --seconds S]\n" +
         "                  [--input SCRIPT | --replay FILE] [--record FILE] [--screenshot FILE.png] [--state]\n" +
-        "                  [--data DIR] [--no-ads] [--dev]\n" +
+        "                  [--data DIR] [--no-ads] [--dev] [--ghost FILE]\n" +
         "  --seconds counts game seconds (real seconds while the game is paused); --bike also applies to --scene.\n" +
         "  --input takes timed input in game seconds, e.g. \"throttle 0-8; brake 8-9; lean-back 2.5-3.1; press pause 5\",\n" +
-        "  or the path of a file that holds such a script.";
+        "  or the path of a file that holds such a script.\n" +
+        "  --ghost races a recorded ride (a .replay file) as the ghost of its level.";
 
     public const int MaxLevel = 30;
 
@@ -41,6 +42,7 @@ internal static class CommandLine
                 "--data" => options with { DataFolder = Value() },
                 "--no-ads" => options with { NoAds = true },
                 "--dev" => BuildKind.IsDeveloperBuild ? options with { Developer = true } : throw new CommandLineException("--dev works only in a developer build"),
+                "--ghost" => options with { GhostFile = Value() },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };

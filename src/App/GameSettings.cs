@@ -58,6 +58,9 @@ internal sealed record GameSettings
     /// <summary>Keys and controller buttons by action ("throttle", "brake", ... "back"), as key names; an action not listed keeps its default keys.</summary>
     public Dictionary<string, string[]> Keys { get; init; } = [];
 
+    /// <summary>Draw the see-through ghost of the best ride (and the gap to it) while riding.</summary>
+    public bool Ghost { get; init; } = true;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

@@ -49,4 +49,7 @@ internal sealed record LaunchOptions
     public bool Developer { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A recorded ride to race as the ghost of its level.</summary>
+    public string? GhostFile { get; init; }
 }

@@ -1,3 +1,4 @@
+using Brinkrider.Game.Ghosts;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
@@ -40,6 +41,11 @@ internal static class Launcher
         runtimeOptions.Modules.Add(new SettingsKeeper(settings, dataFolder, Warn));
         try
         {
+            var ghost = options.GhostFile is { } ghostFile ? ReplayGhost.Record(ghostFile) : ((int Level, int Bike, GhostRide Ride)?)null;
+            // Racing a ride with nothing else asked for rides its level on its bike.
+            if (ghost is { } raced && options.Scene is null && !options.RidesLevel)
+                options = options with { Level = raced.Level, Bike = raced.Bike, RidesLevel = true };
+            runtimeOptions.Modules.Add(new GhostChoice(settings.Ghost, ghost));
             var input = InputSetup.Read(options, runtimeOptions.FrameSeconds);
             return options.Headless
                 ? HeadlessLauncher.Run(input, runtimeOptions, wall, output, errors)

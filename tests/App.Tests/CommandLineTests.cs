@@ -8,13 +8,14 @@ public class CommandLineTests
         var options = CommandLine.Parse(
         [
             "--level", "7", "--bike", "3", "--phone", "--headless", "--seconds", "2.5", "--input", "throttle 0-8",
-            "--record", "r.rec", "--screenshot", "s.png", "--state", "--data", "d", "--no-ads",
+            "--record", "r.rec", "--screenshot", "s.png", "--state", "--data", "d", "--no-ads", "--ghost", "g.replay",
         ]);
         Assert.Equal(
             new LaunchOptions
             {
                 Level = 7, Bike = 3, RidesLevel = true, BikeAsked = true, Phone = true, Headless = true, Seconds = 2.5, InputScript = "throttle 0-8",
                 RecordFile = "r.rec", ScreenshotFile = "s.png", PrintState = true, DataFolder = "d", NoAds = true,
+                GhostFile = "g.replay",
             },
             options);
     }

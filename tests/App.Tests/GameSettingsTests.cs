@@ -49,6 +49,16 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheGhostIsShownUnlessSwitchedOff()
+    {
+        Assert.True(GameSettings.Load(folder, warnings.Add).Ghost);
+        Assert.Contains("\"ghost\": true", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+        File.WriteAllText(SettingsPath, """{ "ghost": false }""");
+        Assert.False(GameSettings.Load(folder, warnings.Add).Ghost);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void ServiceSettingsReachTheRun()
     {
         var options = new Brinkrider.Platform.Hosting.RuntimeOptions();

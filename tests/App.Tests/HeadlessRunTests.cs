@@ -124,6 +124,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"GameEssential\" places no bike", "--scene", "GameEssential", "--bike", "2")]
     [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
     [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]
+    [InlineData(ExitCodes.BadCommandLine, "--ghost: cannot read", "--scene", "GameEssential", "--ghost", "/nonexistent/run.replay")]
     public void WhatCannotRunIsReportedInOneLine(int code, string message, params string[] args)
     {
         Assert.Equal(code, Run(args));
@@ -162,6 +163,37 @@ public sealed class HeadlessRunTests : IDisposable
         var position = state.RootElement.GetProperty("bike").GetProperty("position");
         Assert.All(position.EnumerateArray(), p => Assert.True(double.IsFinite(p.GetDouble())));
         Assert.True(position[0].GetDouble() > 5, "the bike rides on after the fault");
+    }
+
+    [Fact]
+    public void ACommittedRideBecomesAGhostThatFinishesWhenTheRideDoes()
+    {
+        var committed = CommittedReplay();
+        var ghost = ReplayGhost.Record(committed);
+        Assert.Equal((1, 1), (ghost.Level, ghost.Bike));
+
+        Assert.Equal(ExitCodes.Ok, Run("--replay", committed));
+        var best = Game.Ghosts.BestTimes.Load(Game.Ghosts.BestTimes.PathIn(data)).Of(1, 1);
+        Assert.Equal(best, ghost.Ride.duration);
+        Assert.True(ghost.Ride.sampleCount >= ghost.Ride.duration * Game.Ghosts.GhostRace.SamplesPerSecond);
+    }
+
+    [Fact]
+    public void RacingACommittedRideRidesItsLevelWithItAsTheGhost()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--ghost", CommittedReplay(), "--seconds", "2", "--state"));
+        Assert.Contains("\"scene\":\"level1\"", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, Game.Ghosts.GhostOptions.chosen?.Level);
+    }
+
+    private static string CommittedReplay()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "content", "replays", "level1-win.replay");
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("content/replays/level1-win.replay");
     }
 
     private string StateWithoutWallTime(int line)

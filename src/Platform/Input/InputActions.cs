@@ -25,7 +25,7 @@ public static class InputActions
         [LeanBack] = (new("Horizontal", -1), [KeyCode.LeftArrow, KeyCode.A]),
         [LeanForward] = (new("Horizontal", +1), [KeyCode.RightArrow, KeyCode.D]),
         [Pause] = (new("Pause", 0), [KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7]),
-        [Restart] = (new("Restart", 0), [KeyCode.R]),
+        [Restart] = (new("Restart", 0), [KeyCode.R, KeyCode.JoystickButton6]),
         [Confirm] = (new("Submit", 0), [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.JoystickButton0]),
         [Back] = (new("Cancel", 0), [KeyCode.Escape, KeyCode.JoystickButton1]),
     };

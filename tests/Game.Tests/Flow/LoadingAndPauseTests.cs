@@ -165,7 +165,7 @@ public sealed class LoadingAndPauseTests
     public void EveryStartOfTheLevelAndItsEndAreReported()
     {
         using var play = new LevelPlay();
-        LevelPlay.Click("GameplayCanvas/GameplayInterface/RestartShortcut");
+        LevelPlay.Click("GameplayCanvas/PauseMenu/RestartButton");
         play.Runtime.RunFrames(2);
         LevelPlay.PlaceAtRider("dead");
         play.Steps();

@@ -64,7 +64,7 @@ public sealed class SettingsScreenTests
         // Esc leaves a row as it was.
         road.Click("Key5");
         road.Tap(KeyCode.Escape);
-        Assert.Equal([KeyCode.R], InputActions.KeysOf(Input.bindings, InputActions.Restart));
+        Assert.Equal([KeyCode.R, KeyCode.JoystickButton6], InputActions.KeysOf(Input.bindings, InputActions.Restart));
         Assert.Equal(SceneRoutes.SettingsScene, MenuRoad.Scene);
 
         road.Click("ResetKeys");

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Rendering;
+
+namespace Brinkrider.Game.Ghosts;
+
+/// <summary>
+/// The visible parts of a bike with its rider, in a fixed order: each transform that carries drawn meshes (a wheel,
+/// a fork, a bone of the rider), with the meshes it carries. A ride records them against the chassis; a ghost is
+/// drawn from them.
+/// </summary>
+public sealed class BikeParts
+{
+    private readonly Vector3[] positions;
+    private readonly Quaternion[] rotations;
+
+    private BikeParts(Transform chassis, Transform[] parts, MeshRenderer[][] meshes)
+    {
+        this.chassis = chassis;
+        this.parts = parts;
+        this.meshes = meshes;
+        positions = new Vector3[parts.Length];
+        rotations = new Quaternion[parts.Length];
+    }
+
+    public Transform chassis { get; }
+
+    public IReadOnlyList<Transform> parts { get; }
+
+    /// <summary>The drawn meshes of each part.</summary>
+    public IReadOnlyList<MeshRenderer[]> meshes { get; }
+
+    public int count => parts.Count;
+
+    /// <summary>The parts of a bike in the level, or of a bike model not placed, as they would be drawn.</summary>
+    public static BikeParts Of(GameObject bike, Transform chassis)
+    {
+        ArgumentNullException.ThrowIfNull(bike);
+        ArgumentNullException.ThrowIfNull(chassis);
+        var order = new List<Transform>();
+        var carried = new Dictionary<Transform, List<MeshRenderer>>();
+        foreach (var renderer in bike.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (!ShownWithin(renderer, bike) || renderer.drawnMesh is null) continue;
+            var part = renderer.transform.parent ?? renderer.transform;
+            if (!carried.TryGetValue(part, out var list))
+            {
+                carried[part] = list = [];
+                order.Add(part);
+            }
+            list.Add(renderer);
+        }
+        return new BikeParts(chassis, [.. order], [.. order.Select(p => carried[p].ToArray())]);
+    }
+
+    /// <summary>Adds the parts' pose now, at attempt time <paramref name="time"/>, to <paramref name="ride"/>.</summary>
+    public void Record(GhostRide ride, float time)
+    {
+        ArgumentNullException.ThrowIfNull(ride);
+        var origin = chassis.position;
+        var turn = chassis.rotation;
+        var back = Quaternion.Inverse(turn);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            positions[i] = Vector3.Transform(parts[i].position - origin, back);
+            rotations[i] = Quaternion.Normalize(back * parts[i].rotation);
+        }
+        ride.Add(time, origin, turn, positions, rotations);
+    }
+
+    // Drawn while the bike is: enabled, and every object up to the bike's own root active (the rider's ragdoll is not).
+    private static bool ShownWithin(MeshRenderer renderer, GameObject bike)
+    {
+        if (!renderer.enabled) return false;
+        for (var node = renderer.transform; node != bike.transform; node = node.parent!)
+            if (!node.gameObject.activeSelf) return false;
+        return true;
+    }
+}
