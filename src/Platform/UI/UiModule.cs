@@ -73,14 +73,16 @@ public sealed class UiModule : IRuntimeModule
     public void FitCanvases()
     {
         if (runtime is null) return;
-        foreach (var canvas in RootCanvases()) canvas.FitScreen(runtime.ScreenWidth, runtime.ScreenHeight);
+        var ordered = RootCanvases();
+        for (var i = 0; i < ordered.Count; i++) ordered[i].FitScreen(runtime.ScreenWidth, runtime.ScreenHeight);
     }
 
     /// <summary>Everything to draw this frame, canvas by canvas in order; the list is reused between calls.</summary>
     internal IReadOnlyList<UiDrawItem> CollectDrawItems()
     {
         drawItems.Clear();
-        foreach (var canvas in RootCanvases()) UiTree.CollectDrawItems(canvas, drawItems);
+        var ordered = RootCanvases();
+        for (var i = 0; i < ordered.Count; i++) UiTree.CollectDrawItems(ordered[i], drawItems);
         return drawItems;
     }
 

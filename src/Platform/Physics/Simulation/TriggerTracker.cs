@@ -4,9 +4,9 @@ namespace Brinkrider.Platform.Physics.Simulation;
 
 /// <summary>
 /// Finds which trigger pairs overlap after each step and turns the changes into enter, stay and exit events.
-/// Triggers never reach the contact solver, so the overlaps are found here: every collider carried by a rigid body
-/// looks for triggers (or, being a trigger, for anything) around it. That covers sleeping and kinematic bodies too,
-/// and keeps pairs without a rigid body on either side out, as the rules want.
+/// Triggers never reach the contact solver, so the overlaps are found here: every trigger looks for colliders
+/// around it, sleeping and kinematic bodies included, and pairs without a rigid body on either side are left out,
+/// as the rules want.
 /// Pairs are kept sorted by collider ids, so events come out in the same order in every run.
 /// </summary>
 internal sealed class TriggerTracker
@@ -37,37 +37,39 @@ internal sealed class TriggerTracker
     {
         current.Clear();
         var tree = world.Jitter.DynamicTree;
+        // Searched from the triggers, which are few: a body, asleep or awake, is only visited where a trigger's box
+        // reaches it, and a world without triggers searches nothing.
         // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
-        var bodies = world.RigidBodies;
+        var bodies = world.Bodies;
         for (var b = 0; b < bodies.Count; b++)
         {
             var body = bodies[b];
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                var proxy = colliders[c];
-                var shape = proxy.Shape!;
+                var trigger = colliders[c];
+                if (!trigger.IsTrigger || trigger.Shape is not { } shape) continue;
                 var box = shape.WorldBoundingBox;
                 candidates.Clear();
                 var sink = new ProxyListSink(candidates);
                 tree.Query(ref sink, in box);
                 foreach (var candidate in candidates)
                 {
-                    if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy)) continue;
-                    if (Overlap(shape, other)) current.Add(new ProxyPair(proxy, other.Proxy));
+                    if (candidate is not ColliderShape other || !IsCandidate(world, body, trigger, other.Proxy)) continue;
+                    if (Overlap(shape, other)) current.Add(new ProxyPair(trigger, other.Proxy));
                 }
             }
         }
     }
 
-    private static bool IsCandidate(PhysicsWorld world, PhysicsBody body, ColliderProxy proxy, ColliderProxy other)
+    private static bool IsCandidate(PhysicsWorld world, PhysicsBody body, ColliderProxy trigger, ColliderProxy other)
     {
         var otherBody = other.Body;
         if (otherBody is null || otherBody == body) return false;
-        if (!proxy.IsTrigger && !other.IsTrigger) return false;
-        // A pair of two rigid-body colliders is found from both sides; keep the one seen from the lower id.
-        if (otherBody.IsRigidbody && other.Id < proxy.Id) return false;
-        return world.AllowsPair(proxy, other);
+        if (!body.IsRigidbody && !otherBody.IsRigidbody) return false;
+        // A pair of two triggers is found from both sides; keep the one seen from the lower id.
+        if (other.IsTrigger && other.Id < trigger.Id) return false;
+        return world.AllowsPair(trigger, other);
     }
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
