@@ -17,6 +17,8 @@ internal sealed class LevelBench : IBenchmark
     private const int FreshRuns = 10;
     private const int Reloads = 100;
     private const int Restarts = 100;
+    private const int SettlingFrames = 600;
+    private const int SteadyFrames = 3000;
 
     public string Name => "level";
 
@@ -37,6 +39,8 @@ internal sealed class LevelBench : IBenchmark
         output.WriteLine($"  reload within a run, {Reloads} loads: {reloads.DescribeWithNineInTen("ms")}");
         output.WriteLine("restart from the checkpoint after a crash, to the next frame (target < 50 ms)");
         output.WriteLine($"  {Restarts} restarts after {Restarts} to settle: {restarts.DescribeWithNineInTen("ms")}");
+        output.WriteLine($"headless frame of level1, the bike waiting at the start, {SteadyFrames} frames after {SettlingFrames} (target 0 bytes)");
+        output.WriteLine($"  allocated per frame: {AllocatedPerFrame(runtime):F2} bytes");
     }
 
     private static double FirstLoad()
@@ -62,6 +66,15 @@ internal sealed class LevelBench : IBenchmark
         GamePlayUIManager.instance!.restartFromCheckPoint();
         runtime.RunFrames(1);
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static double AllocatedPerFrame(Runtime runtime)
+    {
+        runtime.LoadScene(LevelStart.SceneName(1));
+        runtime.RunFrames(SettlingFrames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runtime.RunFrames(SteadyFrames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
     }
 
     private static Spread Times(int count, Func<double> run) => new(Enumerable.Range(0, count).Select(_ => run()).ToList());

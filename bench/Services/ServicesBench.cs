@@ -14,6 +14,8 @@ namespace Brinkrider.Bench.Services;
 /// </summary>
 internal sealed class ServicesBench : IBenchmark
 {
+    private const int Frames = 6000;
+
     public string Name => "services-frame";
 
     private sealed class Reporter : Behaviour
@@ -43,25 +45,36 @@ internal sealed class ServicesBench : IBenchmark
             runtime.LoadScene("Bench");
             runtime.RunFrames(600); // warm up: JIT, first loads, the poster stuck on its first batch
 
-            const int frames = 6000;
-            var times = new double[frames];
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                runtime.RunFrames(1);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            }
+            var spread = TimeFrames(runtime);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            var spread = new Spread(times);
             var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
-            output.WriteLine($"frames: {frames}, events dropped so far: {client.droppedCount}, waiting: {client.pendingCount}");
+            output.WriteLine($"frames: {Frames}, events dropped so far: {client.droppedCount}, waiting: {client.pendingCount}");
             output.WriteLine($"frame median: {spread.Median:F1} µs, 99th percentile: {spread.Under(0.99):F1} µs, worst: {spread.Worst:F1} µs");
-            output.WriteLine($"main-thread allocations per frame: {(double)allocated / frames:F0} bytes");
+            output.WriteLine($"main-thread allocations per frame: {(double)allocated / Frames:F0} bytes");
         }
         finally
         {
             data.Delete(recursive: true);
         }
+        // The same frames of an empty scene with no services: on a loaded machine the worst frame is the scheduler's.
+        using var empty = Runtime.CreateHeadless(new RuntimeOptions());
+        empty.DefineScene("Empty", () => new GameObject("Nothing"));
+        empty.LoadScene("Empty");
+        empty.RunFrames(600);
+        var reference = TimeFrames(empty);
+        output.WriteLine($"empty frame, for reference: median {reference.Median:F1} µs, 99th percentile: {reference.Under(0.99):F1} µs, worst: {reference.Worst:F1} µs");
+    }
+
+    private static Spread TimeFrames(Runtime runtime)
+    {
+        var times = new double[Frames];
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            runtime.RunFrames(1);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        return new Spread(times);
     }
 }

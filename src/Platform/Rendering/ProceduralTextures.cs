@@ -10,71 +10,73 @@ public static class ProceduralTextures
     /// <summary>Mottled blend of two colours; <paramref name="cells"/> sets the size of the largest blotches.</summary>
     public static Texture2D Noise(int size, Color dark, Color light, int cells = 8, int seed = 1, float contrast = 1f)
     {
-        var texture = new Texture2D(size, size) { name = "Noise" };
-        for (var y = 0; y < size; y++)
+        return Texture2D.MadeOnFirstUse(size, size, "Noise", texture =>
         {
-            for (var x = 0; x < size; x++)
+            for (var y = 0; y < size; y++)
             {
-                var n = Fractal(x / (float)size, y / (float)size, cells, seed);
-                var t = Math.Clamp(0.5f + ((n - 0.5f) * contrast * 1.8f), 0f, 1f);
-                texture.SetPixel(x, y, Color.Lerp(dark, light, t));
+                for (var x = 0; x < size; x++)
+                {
+                    var n = Fractal(x / (float)size, y / (float)size, cells, seed);
+                    var t = Math.Clamp(0.5f + ((n - 0.5f) * contrast * 1.8f), 0f, 1f);
+                    texture.SetPixel(x, y, Color.Lerp(dark, light, t));
+                }
             }
-        }
-        texture.Apply();
-        return texture;
+        });
     }
 
     /// <summary>Squares of two colours, <paramref name="cells"/> across.</summary>
     public static Texture2D Checker(int size, Color a, Color b, int cells = 8)
     {
-        var texture = new Texture2D(size, size) { name = "Checker", filterMode = FilterMode.Bilinear };
-        for (var y = 0; y < size; y++)
+        var checker = Texture2D.MadeOnFirstUse(size, size, "Checker", texture =>
         {
-            for (var x = 0; x < size; x++) texture.SetPixel(x, y, ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b);
-        }
-        texture.Apply();
-        return texture;
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++) texture.SetPixel(x, y, ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b);
+            }
+        });
+        checker.filterMode = FilterMode.Bilinear;
+        return checker;
     }
 
     /// <summary>Diagonal bands of two colours, <paramref name="bands"/> pairs across, with softened edges.</summary>
     public static Texture2D Stripes(int size, Color a, Color b, int bands = 4)
     {
-        var texture = new Texture2D(size, size) { name = "Stripes" };
-        for (var y = 0; y < size; y++)
+        return Texture2D.MadeOnFirstUse(size, size, "Stripes", texture =>
         {
-            for (var x = 0; x < size; x++)
+            for (var y = 0; y < size; y++)
             {
-                var phase = ((x + y) * bands / (float)size) % 1f;
-                var edge = Math.Clamp(MathF.Min(MathF.Abs(phase - 0.5f), MathF.Min(phase, 1f - phase)) * size / bands * 0.5f, 0f, 1f);
-                var color = phase < 0.5f ? a : b;
-                texture.SetPixel(x, y, Color.Lerp(Color.Lerp(a, b, 0.5f), color, edge));
+                for (var x = 0; x < size; x++)
+                {
+                    var phase = ((x + y) * bands / (float)size) % 1f;
+                    var edge = Math.Clamp(MathF.Min(MathF.Abs(phase - 0.5f), MathF.Min(phase, 1f - phase)) * size / bands * 0.5f, 0f, 1f);
+                    var color = phase < 0.5f ? a : b;
+                    texture.SetPixel(x, y, Color.Lerp(Color.Lerp(a, b, 0.5f), color, edge));
+                }
             }
-        }
-        texture.Apply();
-        return texture;
+        });
     }
 
     /// <summary>Horizontal wooden planks with grain and dark seams, <paramref name="planks"/> boards high.</summary>
     public static Texture2D Planks(int size, Color wood, int planks = 4, int seed = 3)
     {
-        var texture = new Texture2D(size, size) { name = "Planks" };
-        var dark = wood * 0.55f;
-        var plankHeight = size / planks;
-        for (var y = 0; y < size; y++)
+        return Texture2D.MadeOnFirstUse(size, size, "Planks", texture =>
         {
-            var plank = y / plankHeight;
-            var inPlank = (y % plankHeight) / (float)plankHeight;
-            var seam = inPlank < 0.06f || inPlank > 0.96f;
-            var tone = 0.85f + (0.3f * Hash(plank, 7, seed));
-            for (var x = 0; x < size; x++)
+            var dark = wood * 0.55f;
+            var plankHeight = size / planks;
+            for (var y = 0; y < size; y++)
             {
-                var grain = Fractal((x / (float)size) + (plank * 0.37f), inPlank * 0.12f, 16, seed + plank);
-                var color = Color.Lerp(dark, wood * tone, 0.55f + (0.45f * grain));
-                texture.SetPixel(x, y, seam ? dark * 0.8f : color.WithAlpha(1f));
+                var plank = y / plankHeight;
+                var inPlank = (y % plankHeight) / (float)plankHeight;
+                var seam = inPlank < 0.06f || inPlank > 0.96f;
+                var tone = 0.85f + (0.3f * Hash(plank, 7, seed));
+                for (var x = 0; x < size; x++)
+                {
+                    var grain = Fractal((x / (float)size) + (plank * 0.37f), inPlank * 0.12f, 16, seed + plank);
+                    var color = Color.Lerp(dark, wood * tone, 0.55f + (0.45f * grain));
+                    texture.SetPixel(x, y, seam ? dark * 0.8f : color.WithAlpha(1f));
+                }
             }
-        }
-        texture.Apply();
-        return texture;
+        });
     }
 
     /// <summary>Sum of tiling value-noise octaves, 0..1.</summary>

@@ -49,7 +49,7 @@ internal static class RenderAssets
                 "Cylinder" => PrimitiveMeshes.Cylinder(F("radius", 0.5f), F("height", 2f), I("segments", 24)),
                 "Capsule" => PrimitiveMeshes.Capsule(F("radius", 0.5f), F("height", 2f), I("segments", 24)),
                 "Plane" => PrimitiveMeshes.Plane(F("size", 10f), I("cells", 10)),
-                "Wheel" => ShapeMeshes.Wheel(F("radius", 0.5f), F("width", 0.25f), F("rimRadius", 0.32f), I("spokes", 5)),
+                "Wheel" => ShapeMeshes.Wheel(F("radius", 0.5f), F("width", 0.25f), F("rimRadius", 0.32f), I("spokes", 5), I("segments", 40)),
                 "Ramp" => ShapeMeshes.Ramp(F("length", 4f), F("height", 1.5f), F("width", 3f), I("curveSegments", 1)),
                 "RoundedBox" => ShapeMeshes.RoundedBox(V("size", Vector3.One), F("radius", 0.1f)),
                 _ => throw where.At("shape").Error($"unknown shape \"{shape}\" (Box, Sphere, Cylinder, Capsule, Plane, Wheel, Ramp, RoundedBox)"),

@@ -133,7 +133,8 @@ public static class ShapeMeshes
         var normals = new List<Vector2>();
         profile.Add(new Vector2(rimRadius, -halfWidth * 0.85f));
         normals.Add(new Vector2(0, -1));
-        const int arcSteps = 6;
+        // Seen from the side, the tread's rounding shows only at the outline, where three steps a quarter look round.
+        const int arcSteps = 3;
         foreach (var side in new[] { -1f, 1f })
         {
             for (var k = 0; k <= arcSteps; k++)

@@ -5,11 +5,13 @@ namespace Brinkrider.Platform.Rendering;
 /// <summary>
 /// A picture for materials and UI. Either its pixels live here (generated, or set pixel by pixel; row 0
 /// is the bottom) or it holds an encoded PNG/JPEG file that the desktop backend decodes when it first
-/// draws it. Headless runs never decode: an encoded picture reports the size from its header.
+/// draws it. Headless runs never decode: an encoded picture reports the size from its header, and a made
+/// picture (<see cref="MadeOnFirstUse"/>) is only made when its pixels are first read or written.
 /// </summary>
 public sealed class Texture2D
 {
     private byte[] _rgba;
+    private Action<Texture2D>? make;
 
     /// <summary>A picture of the given size in pixels, filled with transparent black.</summary>
     public Texture2D(int width, int height)
@@ -19,6 +21,20 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         _rgba = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A picture whose pixels <paramref name="make"/> sets (starting from transparent black) the first time
+    /// anything reads or writes them, as drawing does; a run that never draws it never pays for making it.
+    /// </summary>
+    public static Texture2D MadeOnFirstUse(int width, int height, string name, Action<Texture2D> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var texture = new Texture2D(1, 1) { name = name, width = width, height = height };
+        texture.make = make;
+        return texture;
     }
 
     public string name { get; set; } = "Texture";
@@ -40,18 +56,27 @@ public sealed class Texture2D
     internal int version { get; private set; }
 
     /// <summary>The pixels as RGBA bytes, bottom row first.</summary>
-    internal ReadOnlySpan<byte> rgba => _rgba;
+    internal ReadOnlySpan<byte> rgba
+    {
+        get
+        {
+            MakeIfPending();
+            return _rgba;
+        }
+    }
 
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
-        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        var rgba = this.rgba;
+        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     /// <summary>Sets one pixel; call <see cref="Apply"/> when done so the change shows.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         var i = Index(x, y);
+        MakeIfPending();
         _rgba[i] = ToByte(color.r);
         _rgba[i + 1] = ToByte(color.g);
         _rgba[i + 2] = ToByte(color.b);
@@ -93,6 +118,7 @@ public sealed class Texture2D
     {
         ArgumentNullException.ThrowIfNull(data);
         if (!PictureHeader.TryReadSize(data, out var w, out var h)) return false;
+        make = null;
         width = w;
         height = h;
         _rgba = new byte[4];
@@ -117,6 +143,15 @@ public sealed class Texture2D
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, width);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, height);
         return ((y * width) + x) * 4;
+    }
+
+    private void MakeIfPending()
+    {
+        if (make is not { } pending) return;
+        make = null;
+        _rgba = new byte[width * height * 4];
+        pending(this);
+        Apply();
     }
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

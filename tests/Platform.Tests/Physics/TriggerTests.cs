@@ -22,9 +22,15 @@ public sealed class TriggerTests : IDisposable
 
     private int Count(string line) => log.Count(l => l == line);
 
-    [Fact]
-    public void BodyPassingThroughTwoVolumesEntersStaysAndExitsEachOnceInOrder()
+    // Far-off idle volumes or sleeping balls tip the search to start from the rigid bodies or from the triggers.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(12, 0)]
+    [InlineData(0, 12)]
+    public void BodyPassingThroughTwoVolumesEntersStaysAndExitsEachOnceInOrder(int idleVolumes, int idleBalls)
     {
+        for (var i = 0; i < idleVolumes; i++) Volume("idle" + i, new Vector3(100f + (i * 5f), 0f, 0f), Vector3.One);
+        for (var i = 0; i < idleBalls; i++) Bodies.Ball("resting" + i, new Vector3(-100f - (i * 5f), 0f, 0f), 0.25f).attachedRigidbody!.useGravity = false;
         Volume("upper", new Vector3(0f, 6f, 0f), new Vector3(4f, 2f, 4f));
         Volume("lower", new Vector3(0f, 5f, 0f), new Vector3(4f, 2f, 4f));
         var ball = Bodies.Ball("ball", new Vector3(0f, 9f, 0f), 0.25f);
@@ -43,6 +49,7 @@ public sealed class TriggerTests : IDisposable
         }
         // The volumes overlap at y 5..6, so the ball is in both at once for a while.
         Assert.True(log.IndexOf("lower:Enter:ball") < log.IndexOf("upper:Exit:ball"));
+        Assert.All(log, line => Assert.Contains("ball", line));
     }
 
     [Fact]

@@ -4,10 +4,10 @@ in vec4 normalV;
 in vec4 surfaceColor;
 flat in vec4 emissionLampsGloss;
 flat in vec4 uvTransform;
+in vec3 shadowCoord;
 
 uniform sampler2D albedoMap;
 uniform sampler2DShadow shadowMap;
-uniform mat4 lightViewProjection;
 uniform float shadowStrength;
 uniform float worldUv;
 uniform vec3 cameraPosition;
@@ -28,11 +28,9 @@ out vec4 finalColor;
 
 #include "common.glsl"
 
-float sunShadow(vec3 n)
+float sunShadow()
 {
-    // Offsetting along the normal keeps surfaces from shadowing themselves at grazing angles.
-    vec4 p = lightViewProjection * vec4(worldPosition + n * 0.06, 1.0);
-    vec3 s = p.xyz / p.w * 0.5 + 0.5;
+    vec3 s = shadowCoord;
     if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
     s.z -= 0.0008;
     // One filtered comparison: the four nearest texels' results are blended, softening the edge over a texel.
@@ -66,14 +64,14 @@ void main()
 
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
-    float shadow = shadowStrength > 0.5 && nDotL > 0.0 ? sunShadow(n) : 1.0;
+    float shadow = shadowStrength > 0.5 && nDotL > 0.0 ? sunShadow() : 1.0;
     vec3 halfway = normalize(toSun + toCamera);
     float shininess = exp2(2.0 + gloss * 9.0);
     float highlight = pow(max(dot(n, halfway), 0.0), shininess) * gloss * (shininess + 8.0) / 64.0;
     vec3 direct = sunColor * shadow * (nDotL * base + highlight * nDotL);
 
     // Ambient from the sky above, the horizon around and the ground below.
-    vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+    vec3 ambient = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y));
     vec3 lightSum = direct + ambient * base;
 
     // Only the lamps that reach this object: most objects are out of every lamp's range and skip the loop.

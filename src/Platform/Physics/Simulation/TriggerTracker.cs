@@ -4,9 +4,9 @@ namespace Brinkrider.Platform.Physics.Simulation;
 
 /// <summary>
 /// Finds which trigger pairs overlap after each step and turns the changes into enter, stay and exit events.
-/// Triggers never reach the contact solver, so the overlaps are found here: every collider carried by a rigid body
-/// looks for triggers (or, being a trigger, for anything) around it. That covers sleeping and kinematic bodies too,
-/// and keeps pairs without a rigid body on either side out, as the rules want.
+/// Triggers never reach the contact solver, so the overlaps are found here, sleeping and kinematic bodies included:
+/// every trigger looks for colliders around it, or every rigid body's collider for triggers, whichever are fewer.
+/// Pairs without a rigid body on either side are left out, as the rules want.
 /// Pairs are kept sorted by collider ids, so events come out in the same order in every run.
 /// </summary>
 internal sealed class TriggerTracker
@@ -37,8 +37,12 @@ internal sealed class TriggerTracker
     {
         current.Clear();
         var tree = world.Jitter.DynamicTree;
+        // Searched from the fewer side: from the triggers when they are few (a world without any searches nothing,
+        // and a pile of bodies, asleep or awake, is visited only where a trigger's box reaches it), otherwise from
+        // the rigid bodies' colliders, as on a course of many volumes ridden by one bike.
+        var fromTriggers = TriggerCount(world.Bodies) <= ColliderCount(world.RigidBodies);
         // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
-        var bodies = world.RigidBodies;
+        var bodies = fromTriggers ? world.Bodies : world.RigidBodies;
         for (var b = 0; b < bodies.Count; b++)
         {
             var body = bodies[b];
@@ -46,27 +50,49 @@ internal sealed class TriggerTracker
             for (var c = 0; c < colliders.Count; c++)
             {
                 var proxy = colliders[c];
-                var shape = proxy.Shape!;
+                if ((fromTriggers && !proxy.IsTrigger) || proxy.Shape is not { } shape) continue;
                 var box = shape.WorldBoundingBox;
                 candidates.Clear();
                 var sink = new ProxyListSink(candidates);
                 tree.Query(ref sink, in box);
                 foreach (var candidate in candidates)
                 {
-                    if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy)) continue;
+                    if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy, fromTriggers)) continue;
                     if (Overlap(shape, other)) current.Add(new ProxyPair(proxy, other.Proxy));
                 }
             }
         }
     }
 
-    private static bool IsCandidate(PhysicsWorld world, PhysicsBody body, ColliderProxy proxy, ColliderProxy other)
+    private static int TriggerCount(IReadOnlyList<PhysicsBody> bodies)
+    {
+        var count = 0;
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var colliders = bodies[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                if (colliders[c].IsTrigger) count++;
+            }
+        }
+        return count;
+    }
+
+    private static int ColliderCount(IReadOnlyList<PhysicsBody> bodies)
+    {
+        var count = 0;
+        for (var b = 0; b < bodies.Count; b++) count += bodies[b].Colliders.Count;
+        return count;
+    }
+
+    private static bool IsCandidate(PhysicsWorld world, PhysicsBody body, ColliderProxy proxy, ColliderProxy other, bool fromTriggers)
     {
         var otherBody = other.Body;
         if (otherBody is null || otherBody == body) return false;
-        if (!proxy.IsTrigger && !other.IsTrigger) return false;
-        // A pair of two rigid-body colliders is found from both sides; keep the one seen from the lower id.
-        if (otherBody.IsRigidbody && other.Id < proxy.Id) return false;
+        // From a trigger, the pair needs a rigid body on one side; from a rigid body, a trigger on one side.
+        if (fromTriggers ? !body.IsRigidbody && !otherBody.IsRigidbody : !proxy.IsTrigger && !other.IsTrigger) return false;
+        // A pair that is found from both sides (two triggers, or two rigid bodies) is kept from the lower id.
+        if ((fromTriggers ? other.IsTrigger : otherBody.IsRigidbody) && other.Id < proxy.Id) return false;
         return world.AllowsPair(proxy, other);
     }
 
