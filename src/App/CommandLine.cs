@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.App;
 
@@ -6,7 +7,7 @@ namespace Brinkrider.App;
 internal static class CommandLine
 {
     public const string Usage =
-        "usage: brinkrider [--scene NAME] [--level N --bike K] [--phone] [--headless] [--frames N | --seconds S]\n" +
+        "usage: " + Product.Id + " [--scene NAME] [--level N --bike K] [--phone] [--headless] [--frames N | --seconds S]\n" +
         "                  [--input SCRIPT | --replay FILE] [--record FILE] [--screenshot FILE.png] [--state]\n" +
         "                  [--data DIR] [--no-ads] [--dev] [--ghost FILE]\n" +
         "  --seconds counts game seconds (real seconds while the game is paused); --bike also applies to --scene.\n" +

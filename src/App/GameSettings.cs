@@ -32,7 +32,7 @@ internal sealed record GameSettings
     /// <summary>Advert provider: "house" (the game's own creatives) or "none".</summary>
     public string AdProvider { get; init; } = "house";
 
-    public string AdApplicationId { get; init; } = "brinkrider-house";
+    public string AdApplicationId { get; init; } = Product.Id + "-house";
 
     /// <summary>Where analytics events are posted; empty keeps them in the local journal only.</summary>
     public string AnalyticsEndpoint { get; init; } = "";

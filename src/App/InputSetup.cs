@@ -62,7 +62,7 @@ internal sealed class InputSetup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"brinkrider: cannot save the ride to {path}: {e.Message}");
+            errors.WriteLine($"{Product.Id}: cannot save the ride to {path}: {e.Message}");
         }
     }
 

@@ -23,17 +23,17 @@ internal static class Launcher
         }
         catch (DataFolderException e)
         {
-            errors.WriteLine($"brinkrider: {e.Message}");
+            errors.WriteLine($"{Product.Id}: {e.Message}");
             return ExitCodes.DataFolderUnusable;
         }
         using var held = hold;
         var dataFolder = hold.Folder;
         if (ScreenshotTarget.Problem(options) is { } problem)
         {
-            errors.WriteLine($"brinkrider: {problem}");
+            errors.WriteLine($"{Product.Id}: {problem}");
             return ExitCodes.BadCommandLine;
         }
-        void Warn(string message) => errors.WriteLine($"brinkrider: {message}");
+        void Warn(string message) => errors.WriteLine($"{Product.Id}: {message}");
         var settings = GameSettings.Load(dataFolder, Warn);
         if (options.NoAds) settings = settings with { AdProvider = AdvertisingSettings.NoProvider };
         var runtimeOptions = new RuntimeOptions { DataFolder = dataFolder, IsMobilePlatform = options.Phone, DeveloperRun = options.Developer };
@@ -53,7 +53,7 @@ internal static class Launcher
         }
         catch (InputSetupException e)
         {
-            errors.WriteLine($"brinkrider: {e.Message}");
+            errors.WriteLine($"{Product.Id}: {e.Message}");
             return ExitCodes.BadCommandLine;
         }
     }

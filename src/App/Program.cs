@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Hosting;
 namespace Brinkrider.App;
 
 internal static class Program
@@ -11,7 +12,7 @@ internal static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"brinkrider: {e.Message}");
+            Console.Error.WriteLine($"{Product.Id}: {e.Message}");
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitCodes.BadCommandLine;
         }

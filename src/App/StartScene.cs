@@ -26,12 +26,12 @@ internal static class StartScene
             else if (options.RidesLevel) LevelStart.Choose(options.Level, options.Bike);
             runtime.LoadScene(NameFor(options));
             if (RefusedBike(options) is not { } refusal) return true;
-            errors.WriteLine($"brinkrider: cannot start: {refusal}");
+            errors.WriteLine($"{Product.Id}: cannot start: {refusal}");
             return false;
         }
         catch (Exception e) when (e is ArgumentException or ContentException)
         {
-            errors.WriteLine($"brinkrider: cannot start: {e.Message}");
+            errors.WriteLine($"{Product.Id}: cannot start: {e.Message}");
             return false;
         }
     }

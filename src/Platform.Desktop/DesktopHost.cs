@@ -20,7 +20,7 @@ public static class DesktopHost
         errors ??= Console.Error;
         if (!DisplayCheck.IsAvailable(out var reason))
         {
-            errors.WriteLine("brinkrider: " + reason);
+            errors.WriteLine(Product.Id + ": " + reason);
             return DesktopRunResult.NoDisplay;
         }
 
@@ -43,7 +43,7 @@ public static class DesktopHost
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            errors.WriteLine($"brinkrider: {Describe(ex)}");
+            errors.WriteLine($"{Product.Id}: {Describe(ex)}");
             runtime?.Log.Write(LogLevel.Error, $"the desktop run failed: {ex}");
             return started ? DesktopRunResult.Failed : DesktopRunResult.StartFailed;
         }

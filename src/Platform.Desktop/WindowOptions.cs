@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Hosting;
 namespace Brinkrider.Platform.Desktop;
 
 /// <summary>How the game window opens. Sizes are in screen pixels.</summary>
@@ -18,7 +19,7 @@ public sealed record WindowOptions
     /// <summary>When the 3D view's triangle edges are smoothed with four samples per pixel.</summary>
     public Antialiasing Antialiasing { get; init; } = Antialiasing.OnGraphicsCard;
 
-    public string Title { get; init; } = "Brinkrider";
+    public string Title { get; init; } = Product.Name;
 }
 
 /// <summary>When the 3D view is drawn with several samples per pixel.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Storage;
 
@@ -10,7 +11,7 @@ namespace Brinkrider.Game.Flow;
 /// </summary>
 public sealed class LevelReplay(int level, int bike, InputRecording input)
 {
-    private const string Header = "brinkrider replay 1";
+    private const string Header = Product.Id + " replay 1";
 
     public int level { get; } = level;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Storage;
 
@@ -12,7 +13,7 @@ namespace Brinkrider.Game.Ghosts;
 public sealed class BestTimes
 {
     public const string FileName = "best-times.txt";
-    private const string Header = "brinkrider best times 1";
+    private const string Header = Product.Id + " best times 1";
 
     private readonly Dictionary<(int Level, int Bike), float> best = [];
     private readonly string path;

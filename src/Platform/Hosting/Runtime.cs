@@ -26,14 +26,14 @@ public sealed class Runtime : IDisposable
         current = this;
         if (options.DataFolder is null && headless)
         {
-            options.DataFolder = Path.Combine(Path.GetTempPath(), "brinkrider-run-" + Guid.NewGuid().ToString("N"));
+            options.DataFolder = Path.Combine(Path.GetTempPath(), Product.Id + "-run-" + Guid.NewGuid().ToString("N"));
             ownsDataFolder = true;
         }
         DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
         Directory.CreateDirectory(DataFolder);
         ContentRoot = options.ContentRoot is not null ? Path.GetFullPath(options.ContentRoot) : FindContentRoot();
         Clock = new Clock { fixedDeltaTime = options.FixedDeltaTime };
-        Log = new RunLog(Path.Combine(DataFolder, "brinkrider.log"), options.ConsoleLogLevel, () => Clock.realtimeSinceStartup);
+        Log = new RunLog(Path.Combine(DataFolder, Product.Id + ".log"), options.ConsoleLogLevel, () => Clock.realtimeSinceStartup);
         Random = new Random(options.Seed);
         IsMobilePlatform = options.IsMobilePlatform;
         ScreenWidth = options.ScreenWidth;
@@ -279,7 +279,7 @@ public sealed class Runtime : IDisposable
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "brinkrider");
+        return Path.Combine(root, Product.Id);
     }
 
     /// <summary>A "content" folder with scenes beside the program, or in the current folder or one above it.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Platform.Input;
 
@@ -10,7 +11,7 @@ namespace Brinkrider.Platform.Input;
 /// </summary>
 public sealed class InputRecording
 {
-    private const string Header = "brinkrider input recording 1";
+    private const string Header = Product.Id + " input recording 1";
     private const string PhoneLine = "phone true";
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 

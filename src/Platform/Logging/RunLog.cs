@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Platform.Logging;
 
@@ -53,7 +54,7 @@ public sealed class RunLog : IDisposable
             if (recent.Count > KeptEntries) recent.Dequeue();
             file?.WriteLine(line);
         }
-        if (level >= ConsoleLevel && level != LogLevel.None) Console.Error.WriteLine($"brinkrider: {Label(level).Trim().ToLowerInvariant()}: {message}");
+        if (level >= ConsoleLevel && level != LogLevel.None) Console.Error.WriteLine($"{Product.Id}: {Label(level).Trim().ToLowerInvariant()}: {message}");
     }
 
     /// <summary>The most recent lines, oldest first.</summary>

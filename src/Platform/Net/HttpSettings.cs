@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Hosting;
 namespace Brinkrider.Platform.Net;
 
 /// <summary>Limits of the platform's HTTP client; the defaults suit the game's short text and picture answers.</summary>
@@ -10,5 +11,5 @@ public sealed record HttpSettings
     public int maxResponseBytes { get; init; } = 16 * 1024 * 1024;
 
     /// <summary>The User-Agent header sent with every request.</summary>
-    public string userAgent { get; init; } = "Brinkrider/1.0";
+    public string userAgent { get; init; } = Product.Name + "/" + Product.Version;
 }

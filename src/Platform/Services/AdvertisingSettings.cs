@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Hosting;
 namespace Brinkrider.Platform.Services;
 
 /// <summary>
@@ -19,7 +20,7 @@ public sealed record AdvertisingSettings
     public string provider { get; init; } = HouseProvider;
 
     /// <summary>Application identifier passed to the provider when it starts.</summary>
-    public string applicationId { get; init; } = "brinkrider-house";
+    public string applicationId { get; init; } = Product.Id + "-house";
 
     /// <summary>Ad unit identifier of the banner.</summary>
     public string bannerAdUnitId { get; init; } = "house-banner";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Platform.Storage;
 
@@ -12,7 +13,7 @@ namespace Brinkrider.Platform.Storage;
 public sealed class DataFolderLock : IDisposable
 {
     /// <summary>Name of the lock file inside the data folder.</summary>
-    public const string FileName = "brinkrider.lock";
+    public const string FileName = Product.Id + ".lock";
 
     private readonly FileStream stream;
 
