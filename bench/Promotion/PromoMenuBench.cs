@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brinkrider.Game.Services;
 using Brinkrider.Game.Services.Promotion;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;

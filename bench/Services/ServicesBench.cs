@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Telemetry;
 
 namespace Brinkrider.Bench.Services;
 

@@ -2,10 +2,12 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
+using Brinkrider.Platform.Telemetry;
 
 namespace Brinkrider.App;
 

@@ -1,6 +1,6 @@
 using Brinkrider.Game.Ghosts;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.App;

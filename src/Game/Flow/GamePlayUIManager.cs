@@ -8,7 +8,7 @@ using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Scenes;
-using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Telemetry;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.Tweens;
 using Brinkrider.Platform.UI;

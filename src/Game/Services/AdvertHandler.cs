@@ -1,6 +1,6 @@
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Logging;
-using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Services;

@@ -1,9 +1,11 @@
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
+using Brinkrider.Platform.Telemetry;
 
 namespace Brinkrider.Platform.Hosting;
 

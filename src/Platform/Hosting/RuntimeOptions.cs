@@ -1,7 +1,9 @@
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
+using Brinkrider.Platform.Telemetry;
 
 namespace Brinkrider.Platform.Hosting;
 

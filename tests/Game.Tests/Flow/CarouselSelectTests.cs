@@ -1,7 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Services;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Input;
-using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Physics;
-using Brinkrider.Platform.Services;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Tests.Flow;

@@ -170,7 +170,7 @@ public sealed class LoadingAndPauseTests
         LevelPlay.PlaceAtRider("dead");
         play.Steps();
         play.Runtime.RunFor(4);
-        var analytics = play.Runtime.GetModule<Platform.Services.AnalyticsModule>()!.activeClient!;
+        var analytics = play.Runtime.GetModule<Platform.Telemetry.AnalyticsModule>()!.activeClient!;
         analytics.Dispose();
         var lines = File.ReadAllLines(analytics.journalPath);
         Assert.Equal(2, lines.Count(l => l.Contains("Level_1 Start", StringComparison.Ordinal)));

@@ -1,7 +1,7 @@
 using Brinkrider.Game.Services;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Tests.Services;

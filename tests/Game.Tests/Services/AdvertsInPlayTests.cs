@@ -1,11 +1,11 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Services;
 using Brinkrider.Game.Tests.Flow;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Scenes;
-using Brinkrider.Platform.Services;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Tests.Services;

@@ -1,8 +1,8 @@
 using Brinkrider.Game.Services;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Scenes;
-using Brinkrider.Platform.Services;
 
 namespace Brinkrider.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Brinkrider.Game.Services;
 using Brinkrider.Game.Services.Promotion;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Net;

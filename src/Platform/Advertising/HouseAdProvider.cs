@@ -1,0 +1,86 @@
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Rendering;
+
+namespace Brinkrider.Platform.Advertising;
+
+/// <summary>
+/// Serves the game's own adverts from the content folder: a full-screen interstitial whose close button
+/// can be used after a short moment, and a banner strip. Loads behave like a network's: they finish on a
+/// later frame, in the background, and fail when the creatives cannot be read.
+/// </summary>
+public sealed class HouseAdProvider : IAdProvider
+{
+    internal const string InterstitialKind = "interstitial";
+    internal const string BannerKind = "banner";
+    internal const string RewardedKind = "rewarded";
+
+    private readonly AdvertisingSettings settings;
+
+    public HouseAdProvider(Runtime runtime, AdvertisingSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(settings);
+        this.settings = settings;
+        adsFolder = runtime.ContentRoot is { } root ? Path.Combine(root, "ads") : null;
+    }
+
+    public string name => AdvertisingSettings.HouseProvider;
+
+    /// <summary>The folder of the creatives and their pictures; null when the run has no content folder.</summary>
+    private string? adsFolder { get; }
+
+    /// <summary>Real seconds before the interstitial's close button can be used.</summary>
+    internal double closeDelaySeconds => settings.houseCloseDelaySeconds;
+
+    public void Initialize(string applicationId) { }
+
+    public IAdUnit CreateInterstitial(string adUnitId, IAdUnitListener listener) => new HouseInterstitialUnit(this, listener);
+
+    public IAdUnit CreateBanner(string adUnitId, BannerSize size, BannerPlacement placement, IAdUnitListener listener) =>
+        new HouseBannerUnit(this, size, placement, listener);
+
+    /// <summary>Opens the house video card at once (its words are read now, from the small ads file); it grants the reward when its countdown runs out.</summary>
+    public void ShowRewardedVideo(string adUnitId, Action<bool> finished)
+    {
+        var (creative, problem) = HouseCreativeFile.Read(adsFolder, RewardedKind);
+        if (creative is null) Logging.Log.Debug($"adverts: house video shown with plain words: {problem}");
+        HouseRewardedView.Open(creative ?? new HouseCreative { headline = "BRINKRIDER" }, settings.houseRewardedSeconds, finished);
+    }
+
+    public void Shutdown() { }
+
+    /// <summary>
+    /// Reads one creative and its picture in the background after the configured load time and reports the
+    /// outcome; <paramref name="ready"/> receives them (on the background thread) before the listener hears of it.
+    /// </summary>
+    internal void Fetch(string kind, IAdUnitListener listener, Action<HouseCreative, Texture2D?> ready)
+    {
+        var wait = TimeSpan.FromSeconds(Math.Max(settings.houseLoadSeconds, 0));
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(wait).ConfigureAwait(false);
+            var (creative, problem) = HouseCreativeFile.Read(adsFolder, kind);
+            if (creative is null)
+            {
+                listener.FailedToLoad(problem ?? "no creative");
+                return;
+            }
+            ready(creative, Picture(creative.picture));
+            listener.Loaded();
+        });
+    }
+
+    private Texture2D? Picture(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file) || adsFolder is null) return null;
+        try
+        {
+            // Only a file of the ads folder itself, whatever the creative names.
+            return Texture2D.Load(Path.Combine(adsFolder, Path.GetFileName(file)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Brinkrider.Platform.Services;
-
-/// <summary>What happened to a level attempt, as reported to analytics.</summary>
-public enum ProgressionStatus
-{
-    Start,
-    Fail,
-    Complete,
-}

@@ -1,0 +1,9 @@
+namespace Brinkrider.Platform.Telemetry;
+
+/// <summary>What happened to a level attempt, as reported to analytics.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Fail,
+    Complete,
+}

@@ -1,0 +1,68 @@
+using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Logging;
+using Brinkrider.Platform.Telemetry;
+using Brinkrider.Platform.Tests.Net;
+
+namespace Brinkrider.Platform.Tests.Telemetry;
+
+public sealed class AnalyticsModuleTests
+{
+    private sealed class EventEveryFrame : Behaviour
+    {
+        protected internal override void Update() => Analytics.ProgressionEvent(ProgressionStatus.Start, "Level_1 Start");
+    }
+
+    [Fact]
+    public async Task Frames_keep_running_under_a_stalled_endpoint_and_the_log_says_what_was_dropped_without_flooding()
+    {
+        using var server = new LocalHttpServer((_, _) => Task.Delay(Timeout.Infinite));
+        var runtime = Runtime.CreateHeadless(new RuntimeOptions
+        {
+            StrictErrors = true,
+            Analytics = new AnalyticsSettings { endpoint = server.url, queueCapacity = 16, batchSize = 4, requestTimeoutSeconds = 600 },
+        });
+        try
+        {
+            new GameObject("Reporter").AddComponent<EventEveryFrame>();
+
+            // Six hundred frames, each sending an event, while the endpoint never answers: none may wait on it.
+            await Task.Run(() => runtime.RunFrames(600)).WaitAsync(TimeSpan.FromSeconds(60));
+
+            var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
+            Assert.True(SpinWait.SpinUntil(() => server.requestCount == 1, TimeSpan.FromSeconds(20)));
+            Assert.InRange(client.droppedCount, 600 - 16 - 4, 600 - 16 - 1);
+            Assert.Equal(600, client.droppedCount + client.pendingCount);
+            // Ten seconds of frames at 1/60 s: the first drop is reported at once, then at most every ten seconds.
+            Assert.InRange(runtime.Log.Recent.Count(e => e.Message.Contains("events dropped", StringComparison.Ordinal)), 1, 2);
+
+            var total = client.droppedCount;
+            await Task.Run(runtime.Dispose).WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(runtime.Log.Contains(LogLevel.Warning, $"{total} in all this run"));
+        }
+        finally
+        {
+            await Task.Run(runtime.Dispose).WaitAsync(TimeSpan.FromSeconds(60));
+        }
+    }
+
+    [Fact]
+    public void A_run_that_sends_nothing_starts_no_client()
+    {
+        using var runtime = Runtime.CreateHeadless();
+        runtime.RunFrames(3);
+
+        Assert.Null(runtime.GetModule<AnalyticsModule>()!.activeClient);
+    }
+
+    [Fact]
+    public void Events_are_journaled_in_the_run_data_folder()
+    {
+        using var runtime = Runtime.CreateHeadless();
+        Analytics.ProgressionEvent(ProgressionStatus.Complete, "Level_4 Completed");
+        var journal = runtime.GetModule<AnalyticsModule>()!.activeClient!.journalPath;
+
+        Assert.Equal(runtime.DataFolder, Path.GetDirectoryName(journal));
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(journal) && File.ReadAllText(journal).Contains("Level_4 Completed", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+    }
+}
