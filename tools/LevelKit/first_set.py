@@ -240,7 +240,7 @@ def level2():
     jump(c, 350)
     air_arc(c, 350)
     c.mark("barrels", 425)
-    barrels(c, 423)
+    barrels(c, 412)
     finale(c, 440)
     return c
 
@@ -289,7 +289,7 @@ def level4():
     c.mark("falling", 345, 8)
     c.hazard("LogPile", 338, 8, name="LogPile")
     c.piece("Landing", 360, 8)
-    c.piece("Landing", 384, 4)
+    c.piece("Landing", 384, 3.91)  # its lip under the end of the landing before it
     c.ground(360, 640, 0)
     c.checkpoint(420)
     jump(c, 440)
@@ -342,7 +342,7 @@ def level6():
     jump(c, 380)
     air_arc(c, 380)
     c.mark("barrels", 460)
-    barrels(c, 458)
+    barrels(c, 442)
     jump(c, 475)
     air_arc(c, 475)
     finale(c, 570)
