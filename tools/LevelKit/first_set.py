@@ -342,7 +342,7 @@ def level6():
     jump(c, 380)
     air_arc(c, 380)
     c.mark("barrels", 460)
-    barrels(c, 442)
+    barrels(c, 452)
     jump(c, 475)
     air_arc(c, 475)
     finale(c, 570)
