@@ -182,8 +182,11 @@ def start_row(c, count=7):
     c.coins(8, 1.1, count, 2.5, name="StartRow")
 
 
-def barrels(c, x, top=0):
-    """Two explosive barrels side by side on the track: hop them or go round them in the air."""
+def barrels(c, x, top=0, kicker=False):
+    """Two explosive barrels side by side on the track: fly over them off the jump before, or off a kicker
+    placed just before them."""
+    if kicker:
+        c.piece("Kicker", x - 12, top, name="BarrelHop")
     c.hazard("ExplosiveBarrel", x, top + 0.6, name="BarrelA")
     c.hazard("ExplosiveBarrel", x + 3.5, top + 0.6, name="BarrelB")
 
@@ -342,7 +345,7 @@ def level6():
     jump(c, 380)
     air_arc(c, 380)
     c.mark("barrels", 460)
-    barrels(c, 452)
+    barrels(c, 454, kicker=True)
     jump(c, 475)
     air_arc(c, 475)
     finale(c, 570)
