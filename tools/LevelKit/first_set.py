@@ -414,7 +414,9 @@ def level9():
     c.piece("Bridge", 240)
     c.ground(264, 430)
     c.mark("trap", 275)
-    c.hazard("ShutterGate", 278, name="ShutterGate")
+    # Held open longer than it stays shut, so a rider who reads the lights and eases off gets through.
+    c.hazard("ShutterGate", 278, name="ShutterGate",
+             overrides={"Rail/Shutter": {"components": {"TrapTweenScript": {"pingDelay": 3.5, "pongDelay": 1.5}}}})
     c.checkpoint(290)
     jump(c, 305)
     air_arc(c, 305)
