@@ -21,6 +21,7 @@ class Course:
         self.course, self.scenery, self.marks = [], [], []
         self.checkpoints, self.finish = [], None
         self.spans = []
+        self.coin_count = 0
 
     # --- ride surfaces -------------------------------------------------------------------------------------------
     def ground(self, x0, x1, top=0, material=None, name=None):
@@ -64,6 +65,20 @@ class Course:
 
     def end(self, x, top=0):
         self.finish = {"prefab": "kit/Finish", "position": [x, top, 0]}
+
+    def coins(self, x, y, count, spacing=2.5, arc=0.0, name="CoinRow"):
+        """A coin line from its first coin at (x, y): a row on the ground's line or, with arc, a rainbow over air."""
+        self.course.append({"prefab": "hazards/CoinLine", "name": name, "position": [x, y, 0],
+                            "components": {"CoinLine": {"count": count, "spacing": spacing, "arcHeight": arc}}})
+        self.coin_count += count
+
+    def hazard(self, kind, x, y=0, name=None, **fields):
+        """A set piece from prefabs/hazards, placed by its root on the ride's line."""
+        placed = {"prefab": "hazards/" + kind, "position": [x, y, 0]}
+        if name:
+            placed["name"] = name
+        placed.update(fields)
+        self.course.append(placed)
 
     def mark(self, kind, x, top=0):
         """A marked spot where a set piece or a coin line is to go: an empty object named for what goes there."""
@@ -157,6 +172,30 @@ def jump(c, x, top=0, big=True):
     return x + 8
 
 
+def air_arc(c, x, top=0):
+    """A rainbow of coins through the air of the big jump at x, where a rider who takes it fast flies."""
+    c.coins(x + 18, top + 6.8, 6, 2.4, 1.2, name="AirArc")
+
+
+def start_row(c, count=7):
+    """Coins on the ground just past the start line: a plain finish collects them."""
+    c.coins(8, 1.1, count, 2.5, name="StartRow")
+
+
+def barrels(c, x, top=0, kicker=False):
+    """Two explosive barrels side by side on the track: fly over them off the jump before, or off a kicker
+    placed just before them."""
+    if kicker:
+        c.piece("Kicker", x - 12, top, name="BarrelHop")
+    c.hazard("ExplosiveBarrel", x, top + 0.6, name="BarrelA")
+    c.hazard("ExplosiveBarrel", x + 3.5, top + 0.6, name="BarrelB")
+
+
+def mover(c, x, top=0):
+    """A striped block that drops across the track and springs back: ride under it while it is up."""
+    c.hazard("TweenBlock", x, top + 7.2, name="DropGate")
+
+
 # --- the first set: countryside and farm ---------------------------------------------------------------------------
 
 SPRING = {"crown": None, "fence": True, "sun": "#FFF1DC"}
@@ -180,6 +219,7 @@ def finale(c, x, jumps=3):
     """The run-in to the finish: big jumps one after another, the last stars of the level, then the line."""
     for i in range(jumps):
         jump(c, x + 75 * i)
+        air_arc(c, x + 75 * i)
     end = x + 75 * jumps + 15
     reach = max(b for _, b, _ in c.spans)
     c.ground(reach, end + 30)
@@ -189,15 +229,21 @@ def finale(c, x, jumps=3):
 def level2():
     c = Course("Hay Bale Hop", HAYFIELD)
     c.ground(-30, 470)
+    start_row(c)
     c.piece("Bump", 40)
     jump(c, 95)
+    air_arc(c, 95)
     c.checkpoint(185)
     c.piece("Table", 200)
     c.mark("coins", 215, 4)
+    c.coins(207, 4.1, 8, 2.5, name="TableRow")
+    air_arc(c, 260)
     jump(c, 260)
     c.checkpoint(335)
     jump(c, 350)
+    air_arc(c, 350)
     c.mark("barrels", 425)
+    barrels(c, 412)
     finale(c, 440)
     return c
 
@@ -205,21 +251,27 @@ def level2():
 def level3():
     c = Course("Creek Crossing", SPRING)
     c.ground(-30, 120)
+    start_row(c)
     c.pit(120, 144)
     c.piece("Bridge", 120)
     c.ground(144, 245)
     jump(c, 155)
+    air_arc(c, 155)
     c.checkpoint(225)
     c.ground(262, 470)
     gap_jump(c, 245)
     c.mark("mover", 310)
+    mover(c, 310)
     jump(c, 330)
+    air_arc(c, 330)
     c.checkpoint(405)
     c.pit(470, 494)
     c.piece("Bridge", 470)
     c.ground(494, 600)
     c.mark("coins", 500, 2)
+    c.coins(496, 1.1, 8, 2.0, name="BridgeRow")
     jump(c, 505)
+    air_arc(c, 505)
     finale(c, 575)
     return c
 
@@ -227,20 +279,26 @@ def level3():
 def level4():
     c = Course("Terrace Steps", ORCHARD)
     c.ground(-30, 80)
+    start_row(c)
     c.slope(80, 0, 100, 4)
     c.ground(100, 230, 4)
     jump(c, 160, 4)
+    air_arc(c, 160, 4)
     c.slope(230, 4, 250, 8)
     c.ground(250, 360, 8)
     c.checkpoint(260, 8)
     jump(c, 275, 8)
+    air_arc(c, 275, 8)
     c.mark("falling", 345, 8)
+    c.hazard("LogPile", 338, 8, name="LogPile")
     c.piece("Landing", 360, 8)
-    c.piece("Landing", 384, 4)
+    c.piece("Landing", 384, 3.91)  # its lip under the end of the landing before it
     c.ground(360, 640, 0)
     c.checkpoint(420)
     jump(c, 440)
+    air_arc(c, 440)
     jump(c, 520)
+    air_arc(c, 520)
     finale(c, 610)
     return c
 
@@ -248,16 +306,21 @@ def level4():
 def level5():
     c = Course("Cracked Lane", AUTUMN)
     c.ground(-30, 560)
+    start_row(c)
     jump(c, 75)
+    air_arc(c, 75)
     c.cracks(135, 155)
     c.piece("Kicker", 160)
     c.checkpoint(190)
     jump(c, 205)
+    air_arc(c, 205)
     c.cracks(275, 320)
     c.mark("trap", 300)
+    c.hazard("SpikeBed", 300, 0.05, name="SpikeBed")
     c.checkpoint(330)
     c.piece("Table", 345)
     jump(c, 400)
+    air_arc(c, 400)
     c.cracks(470, 520)
     finale(c, 530)
     return c
@@ -266,6 +329,7 @@ def level5():
 def level6():
     c = Course("Silo Leap", HAYFIELD)
     c.ground(-30, 60)
+    start_row(c)
     c.slope(60, 0, 100, 10)
     c.ground(100, 180, 10)
     c.checkpoint(115, 10)
@@ -274,11 +338,16 @@ def level6():
     c.slope(205, 12, 260, 0)
     c.ground(250, 600)
     c.mark("coins", 200, 18)
+    c.coins(184, 16.5, 8, 2.6, 1.5, name="SiloArc")
     jump(c, 280)
+    air_arc(c, 280)
     c.checkpoint(360)
     jump(c, 380)
+    air_arc(c, 380)
     c.mark("barrels", 460)
+    barrels(c, 454, kicker=True)
     jump(c, 475)
+    air_arc(c, 475)
     finale(c, 570)
     return c
 
@@ -286,17 +355,21 @@ def level6():
 def level7():
     c = Course("Orchard Gaps", ORCHARD)
     c.ground(-30, 100)
+    start_row(c)
     c.ground(117, 280)
     gap_jump(c, 100)
     c.checkpoint(170)
     c.ground(297, 460)
     gap_jump(c, 280)
     c.mark("mover", 320, 0)
+    mover(c, 326)
     c.checkpoint(340)
     jump(c, 355)
+    air_arc(c, 355)
     c.ground(477, 620)
     gap_jump(c, 460)
     jump(c, 510)
+    air_arc(c, 510)
     finale(c, 590)
     return c
 
@@ -304,20 +377,26 @@ def level7():
 def level8():
     c = Course("Windbreak Ridge", AUTUMN)
     c.ground(-30, 60)
+    start_row(c)
     c.slope(60, 0, 90, 6)
     c.ground(90, 200, 6)
     jump(c, 110, 6)
+    air_arc(c, 110, 6)
     c.slope(200, 6, 224, 0)
     c.ground(224, 620)
     c.checkpoint(230, 0)
     c.piece("Table", 240)
     jump(c, 295)
+    air_arc(c, 295)
     c.cracks(360, 385)
     c.checkpoint(390)
     c.mark("falling", 400)
+    c.hazard("BoulderDrop", 398, name="BoulderDrop")
     jump(c, 405)
+    air_arc(c, 405)
     c.piece("Bump", 475)
     jump(c, 505)
+    air_arc(c, 505)
     finale(c, 590)
     return c
 
@@ -325,20 +404,27 @@ def level8():
 def level9():
     c = Course("Harvest Gauntlet", EVENING)
     c.ground(-30, 90)
+    start_row(c)
     c.ground(107, 240)
     gap_jump(c, 90)
     c.checkpoint(150)
     jump(c, 165)
+    air_arc(c, 165)
     c.pit(240, 264)
     c.piece("Bridge", 240)
     c.ground(264, 430)
     c.mark("trap", 275)
+    # Held open longer than it stays shut, so a rider who reads the lights and eases off gets through.
+    c.hazard("ShutterGate", 278, name="ShutterGate",
+             overrides={"Rail/Shutter": {"components": {"TrapTweenScript": {"pingDelay": 3.5, "pongDelay": 1.5}}}})
     c.checkpoint(290)
     jump(c, 305)
+    air_arc(c, 305)
     c.ground(447, 640)
     gap_jump(c, 430)
     c.checkpoint(500)
     jump(c, 520)
+    air_arc(c, 520)
     finale(c, 610)
     return c
 
@@ -346,6 +432,7 @@ def level9():
 def level10():
     c = Course("The Long Furrow", EVENING)
     c.ground(-30, 90)
+    start_row(c)
     jump(c, 40, big=False)
     c.slope(90, 0, 120, 8)
     c.ground(120, 220, 8)
@@ -355,16 +442,21 @@ def level10():
     c.slope(245, 10, 290, 0)
     c.ground(285, 720)
     c.mark("coins", 230, 16)
+    c.coins(224, 15, 8, 2.6, 1.5, name="FurrowArc")
     jump(c, 305)
+    air_arc(c, 305)
     c.cracks(375, 400)
     c.checkpoint(410)
     c.piece("Table", 420)
     c.mark("barrels", 465)
+    barrels(c, 463)
     jump(c, 480)
+    air_arc(c, 480)
     c.pit(560, 584)
     c.piece("Bridge", 560)
     c.checkpoint(600)
     jump(c, 610)
+    air_arc(c, 610)
     finale(c, 690)
     return c
 
@@ -374,3 +466,4 @@ if __name__ == "__main__":
         course = plan()
         course.dress(seed=number)
         course.write(number)
+        print(f"level{number}: {course.coin_count} coins")

@@ -85,6 +85,9 @@ def main(path, title):
             out.append({"prefab": "kit/Checkpoint", "name": name, "position": obj["position"]})
         elif name == "Finish":
             out.append({"prefab": "kit/Finish", "position": obj["position"]})
+        elif name == "Coins":
+            # Coin lines are already placed prefabs with short values: they move over as they are.
+            out.append(obj)
         else:
             raise SystemExit(f"{path}: no kit piece for \"{name}\"")
     with open(path, "w") as f:

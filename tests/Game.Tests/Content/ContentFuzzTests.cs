@@ -13,6 +13,9 @@ namespace Brinkrider.Game.Tests.Content;
 public sealed class ContentFuzzTests : IDisposable
 {
     private const string Level = "scenes/level1.json";
+    private const string Shell = "prefabs/kit/LevelShell.json";
+    private const string Ground = "prefabs/kit/Ground.json";
+    private const string Finish = "prefabs/kit/Finish.json";
     private const string Frame = "prefabs/bikes/BikeFrame.json";
     private const string Sounds = "prefabs/ride/SoundManager.json";
     private readonly string root = Path.Combine(Path.GetTempPath(), "brinkrider-fuzz-" + Guid.NewGuid().ToString("N"));
@@ -38,19 +41,19 @@ public sealed class ContentFuzzTests : IDisposable
         ["zero scale"] = (Level, n => First(n, o => o.ContainsKey("scale"))["scale"] = Vector(1, 0, 1), "is not between 0.0001 and 10000 in size (not zero)"),
         ["position 1e7"] = (Level, n => First(n, o => o.ContainsKey("position"))["position"] = Vector(1e7, 0, 0), "position: [1E+07, 0, 0] is not within"),
         ["infinite number"] = (Level, n => First(n, o => o.ContainsKey("position"))["position"] = JsonNode.Parse("[1e400, 0, 0]"), "position[0]: 1e400 is out of range"),
-        ["box of 1e30"] = (Level, n => Component(n, "BoxCollider")["size"] = Vector(1e30, 1, 1), "BoxCollider.size: [1E+30, 1, 1] is not within"),
-        ["flat box"] = (Level, n => Component(n, "BoxCollider")["size"] = Vector(1, 0, 1), "BoxCollider.size: [1, 0, 1] is not between"),
+        ["box of 1e30"] = (Ground, n => Component(n, "BoxCollider")["size"] = Vector(1e30, 1, 1), "BoxCollider.size: [1E+30, 1, 1] is not within"),
+        ["flat box"] = (Ground, n => Component(n, "BoxCollider")["size"] = Vector(1, 0, 1), "BoxCollider.size: [1, 0, 1] is not between"),
         ["mass 1e-30"] = (Frame, n => Component(n, "Rigidbody")["mass"] = 1e-30, "Rigidbody.mass: mass 1E-30 is not between"),
         ["negative mass"] = (Frame, n => Component(n, "Rigidbody")["mass"] = -2, "Rigidbody.mass: mass -2 is not between"),
         ["zero radius"] = (Frame, n => Component(n, "SphereCollider")["radius"] = 0, "SphereCollider.radius: radius 0 is not between"),
-        ["negative field of view"] = (Level, n => Component(n, "Camera")["fieldOfView"] = -5, "Camera.fieldOfView: field of view -5 is not above 0"),
+        ["negative field of view"] = (Shell, n => Component(n, "Camera")["fieldOfView"] = -5, "Camera.fieldOfView: field of view -5 is not above 0"),
         ["mass as text"] = (Frame, n => Component(n, "Rigidbody")["mass"] = "heavy", "Rigidbody.mass: expected a number, got \"heavy\""),
-        ["no bike list"] = (Level, n => Component(n, "GameManager").Remove("Bike"), "every level scene needs a GameManager with its Bike list filled"),
-        ["empty bike list"] = (Level, n => Component(n, "GameManager")["Bike"] = new JsonArray(), "every level scene needs a GameManager with its Bike list filled"),
-        ["no finish"] = (Level, n => RemoveComponents(n, "FinishLine"), "every level scene needs a FinishLine"),
+        ["no bike list"] = (Shell, n => Component(n, "GameManager").Remove("Bike"), "every level scene needs a GameManager with its Bike list filled"),
+        ["empty bike list"] = (Shell, n => Component(n, "GameManager")["Bike"] = new JsonArray(), "every level scene needs a GameManager with its Bike list filled"),
+        ["no finish"] = (Finish, n => RemoveComponents(n, "FinishLine"), "every level scene needs a FinishLine"),
         ["empty level"] = (Level, n => n.AsObject().Remove("objects"), "scenes/level1.json: every level scene needs"),
         ["prefab placing itself"] = (Sounds, n => n["children"] = new JsonArray(new JsonObject { ["prefab"] = "ride/SoundManager" }), "cycle of prefabs: ride/SoundManager -> ride/SoundManager"),
-        ["bad value every placement overrides"] = (Sounds, n => Component(n, "AudioSource")["playOnAwake"] = "yes", "prefabs/ride/SoundManager.json, object \"SoundManager\", AudioSource.playOnAwake: expected true or false, got \"yes\""),
+        ["bad value every placement overrides"] = (Sounds, n => Component(n, "AudioSource")["playOnAwake"] = "yes", "prefabs/ride/SoundManager.json, object \"Level/SoundManager\", AudioSource.playOnAwake: expected true or false, got \"yes\""),
     };
 
     [Theory]
@@ -89,7 +92,7 @@ public sealed class ContentFuzzTests : IDisposable
     // Every placement of the sound manager sets the value itself, so only a check of the prefab's own value sees it.
     private void OverrideSoundManagerPlacement()
     {
-        var path = Path.Combine(root, Level);
+        var path = Path.Combine(root, Shell);
         var level = JsonNode.Parse(File.ReadAllText(path))!;
         First(level, o => (string?)o["prefab"] == "ride/SoundManager")["components"] = new JsonObject
         {

@@ -5,6 +5,9 @@ namespace Brinkrider.Game.Tests.Flow;
 /// <summary>Every committed ride under content/replays still does what its name says on today's courses and bikes.</summary>
 public sealed class CommittedRidesTests
 {
+    /// <summary>The first set: levels 1 to 10 are each proven won, and won with three stars.</summary>
+    private const int FirstSetLevels = 10;
+
     private static string ReplayFolder => Path.GetDirectoryName(ReplayTests.WinningReplay)!;
 
     public static TheoryData<string> Rides() =>
@@ -27,8 +30,20 @@ public sealed class CommittedRidesTests
     [Fact]
     public void EveryBuiltLevelHasACommittedWinningRide()
     {
-        var rides = Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).ToHashSet();
         var levels = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(f => Path.GetFileNameWithoutExtension(f));
-        Assert.Equal([], levels.Where(l => !rides.Contains(l + "-win.replay")).Order().ToArray());
+        Assert.Equal([], Missing(levels.Select(l => l + "-win.replay")));
+    }
+
+    [Fact]
+    public void EveryLevelOfTheFirstSetHasAWinningAndAThreeStarRide()
+    {
+        var levels = Enumerable.Range(1, FirstSetLevels).Select(n => $"level{n}");
+        Assert.Equal([], Missing(levels.SelectMany(l => new[] { l + "-win.replay", l + "-3star.replay" })));
+    }
+
+    private static string[] Missing(IEnumerable<string> files)
+    {
+        var rides = Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).ToHashSet();
+        return [.. files.Where(f => !rides.Contains(f)).Order()];
     }
 }
