@@ -99,23 +99,4 @@ internal sealed class CourseFrameBench : IBenchmark
             camera.transform.position = _start.Value + new Vector3(3f * MathF.Sin(_frame++ * 0.05f), 0, 0);
         }
     }
-
-    /// <summary>Times each frame from the start of one to the start of the next, which includes showing it.</summary>
-    private sealed class FrameClock : IRuntimeModule
-    {
-        private long _last;
-
-        public List<double> FrameMilliseconds { get; } = [];
-
-        public double FirstFrameSeconds { get; private set; }
-
-        void IRuntimeModule.BeginFrame()
-        {
-            var now = Stopwatch.GetTimestamp();
-            if (_last != 0) FrameMilliseconds.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-            // The second frame begins once the first has been shown.
-            if (FrameMilliseconds.Count == 1) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            _last = now;
-        }
-    }
 }

@@ -53,6 +53,8 @@ public sealed class SoundManager : Behaviour
         }
         _audio = GetComponent<AudioSource>()!;
         instance = this;
+        // Kept across loads on its own: placed inside a level's shell, it must not take the level with it.
+        transform.SetParent(null, true);
         DontDestroyOnLoad(gameObject);
         // The run's first scene with sound stores the switch, whichever scene that is: the menu's sound panel
         // may never have been opened, and the rider's crash sounds play only for a stored "ON".

@@ -33,7 +33,13 @@ internal static class Lifecycle
             if (!shouldBeActive) go.runtime.Routines.StopAllOn(go);
         }
         var children = go.transform.Children;
-        for (var i = 0; i < children.Count; i++) Apply(children[i].gameObject, go.activeInWorld);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Apply(child.gameObject, go.activeInWorld);
+            // A child that left this parent while waking (a keeper of its own across loads) must not skip its next sibling.
+            if (child.parent != go.transform) i--;
+        }
     }
 
     /// <summary>A component joined a live object: Awake if it never ran, then OnEnable if enabled.</summary>

@@ -53,4 +53,24 @@ public sealed class ContentFilesTests : IDisposable
         }
         Assert.Empty(broken);
     }
+
+    /// <summary>Courses where pieces are tried out; they are not in the build order.</summary>
+    private static readonly string[] ShowcaseCourses = ["RideLab", "DemoCourse", "HazardYard", "HazardYard2", "HazardYard3"];
+
+    /// <summary>How many levels are built so far; each of them is due, and so is every level a scene file exists for.</summary>
+    private const int BuiltLevels = 10;
+
+    [Fact]
+    public void Every_due_scene_of_the_build_order_exists_and_every_scene_file_is_in_it_or_a_showcase()
+    {
+        var order = source.BuildOrder;
+        var files = source.SceneNames();
+        var due = order.Where(name => name == "GameEssential" || (LevelNumber(name) is { } n && n <= BuiltLevels));
+        Assert.Equal([], due.Where(name => !files.Contains(name)).ToArray());
+        Assert.Equal([], files.Where(name => !order.Contains(name) && !ShowcaseCourses.Contains(name)).ToArray());
+        Assert.Equal(order.Count, order.Distinct().Count());
+    }
+
+    private static int? LevelNumber(string scene) =>
+        scene.StartsWith("level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var n) ? n : null;
 }

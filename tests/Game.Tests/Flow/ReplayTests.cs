@@ -23,7 +23,7 @@ public sealed class ReplayTests
     }
 
     /// <summary>Plays a replay from a fresh start of its level, frame by frame with the recorded frame lengths.</summary>
-    private static (int WinStatus, int Score, int Stored, int NextLevel, int Stars) Play(LevelReplay replay)
+    internal static (int WinStatus, int Score, int Stored, int NextLevel, int Stars) Play(LevelReplay replay)
     {
         using var runtime = Runtime.CreateHeadless();
         runtime.AddModule(new InputReplayDevice(replay.input));

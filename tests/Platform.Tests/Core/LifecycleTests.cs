@@ -132,4 +132,26 @@ public sealed class LifecycleTests : IDisposable
         runtime.RunFor(0.2);
         Assert.False(r.gameObject);
     }
+
+    private sealed class LeavesParentOnAwake : Behaviour
+    {
+        protected internal override void Awake()
+        {
+            Calls.Add("leaver.Awake");
+            transform.SetParent(null, true);
+        }
+    }
+
+    [Fact]
+    public void AChildThatLeavesItsParentWhileWakingLetsItsNextSiblingWake()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        new GameObject("leaver").transform.SetParent(parent.transform);
+        parent.transform.GetChild(0).gameObject.AddComponent<LeavesParentOnAwake>();
+        Make("next", parent);
+        parent.SetActive(true);
+        Assert.Equal(["leaver.Awake", "next.Awake", "next.OnEnable"], Calls);
+        Assert.Equal(1, parent.transform.childCount);
+    }
 }

@@ -1,0 +1,74 @@
+using Brinkrider.Bench.Rendering;
+using Brinkrider.Game;
+using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Desktop;
+using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Scenes;
+
+namespace Brinkrider.Bench.Level;
+
+/// <summary>
+/// Each level's committed winning ride played in a 1280 × 720 window drawn as fast as it can (under Xvfb, the
+/// software GL driver): the level scene's load time and the frame median and 99th percentile over the ride.
+/// BENCH_FRAMES caps the frames ridden per level (default: the whole ride).
+/// </summary>
+internal sealed class LevelRideFrameBench : IBenchmark
+{
+    private const int WarmUpFrames = 30;
+
+    public string Name => "level-rides";
+
+    public void Run(TextWriter output)
+    {
+        using var display = VirtualDisplay.Ensure(out var reason);
+        if (display is null)
+        {
+            output.WriteLine($"skipped: {reason}");
+            return;
+        }
+        var cap = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) ? n : int.MaxValue;
+        output.WriteLine("level  frames  load ms  median ms  p99 ms   fps (target 60 fps, p99 < 20 ms)");
+        foreach (var file in CommittedWins())
+        {
+            var replay = LevelReplay.Load(file);
+            var clock = new FrameClock();
+            var options = new DesktopOptions
+            {
+                Unthrottled = true,
+                Frames = Math.Min(replay.input.lastFrame, cap),
+                FrameSeconds = replay.input.FrameSeconds,
+            };
+            options.Runtime.Modules.Add(clock);
+            var loadMs = 0.0;
+            var code = DesktopHost.Run(options, runtime =>
+            {
+                GameSetup.Prepare();
+                runtime.AddModule(new InputReplayDevice(replay.input));
+                ProgressStore.InitialiseLevelTable();
+                LevelStart.Choose(replay.level, replay.bike);
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
+                runtime.LoadScene(LevelStart.SceneName(replay.level));
+                loadMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }, output);
+            if (code != DesktopRunResult.Finished)
+            {
+                output.WriteLine($"level {replay.level}: the run ended: {code}");
+                continue;
+            }
+            var times = clock.FrameMilliseconds.Skip(WarmUpFrames).Order().ToArray();
+            var median = times[times.Length / 2];
+            var p99 = times[(int)(times.Length * 0.99)];
+            output.WriteLine($"{replay.level,5}  {options.Frames,6}  {loadMs,7:0}  {median,9:0.00}  {p99,6:0.00}  {1000 / median,4:0}");
+        }
+    }
+
+    private static List<string> CommittedWins()
+    {
+        using var run = Runtime.CreateHeadless();
+        var folder = Path.Combine(run.ContentRoot!, "replays");
+        return Directory.GetFiles(folder, "level*-win.replay")
+            .OrderBy(f => int.Parse(Path.GetFileName(f)[5..].Split('-')[0], System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
+    }
+}

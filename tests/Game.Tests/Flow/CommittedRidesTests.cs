@@ -1,0 +1,34 @@
+using Brinkrider.Game.Flow;
+
+namespace Brinkrider.Game.Tests.Flow;
+
+/// <summary>Every committed ride under content/replays still does what its name says on today's courses and bikes.</summary>
+public sealed class CommittedRidesTests
+{
+    private static string ReplayFolder => Path.GetDirectoryName(ReplayTests.WinningReplay)!;
+
+    public static TheoryData<string> Rides() =>
+        [.. Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).Order()];
+
+    [Theory]
+    [MemberData(nameof(Rides))]
+    public void ACommittedRideWinsItsLevelWithTheStarsItsNameClaims(string file)
+    {
+        var replay = LevelReplay.Load(Path.Combine(ReplayFolder, file));
+        Assert.StartsWith($"level{replay.level}-", file, StringComparison.Ordinal);
+        var end = ReplayTests.Play(replay);
+
+        Assert.Equal(GamePlayUIManager.WinShown, end.WinStatus);
+        Assert.Equal(end.Stars, end.Stored);
+        if (file.EndsWith("-3star.replay", StringComparison.Ordinal)) Assert.Equal(3, end.Stars);
+        else Assert.EndsWith("-win.replay", file, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryBuiltLevelHasACommittedWinningRide()
+    {
+        var rides = Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).ToHashSet();
+        var levels = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(f => Path.GetFileNameWithoutExtension(f));
+        Assert.Equal([], levels.Where(l => !rides.Contains(l + "-win.replay")).Order().ToArray());
+    }
+}
