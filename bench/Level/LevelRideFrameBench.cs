@@ -4,7 +4,6 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Desktop;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Input;
-using Brinkrider.Platform.Scenes;
 
 namespace Brinkrider.Bench.Level;
 

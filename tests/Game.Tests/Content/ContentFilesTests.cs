@@ -55,17 +55,18 @@ public sealed class ContentFilesTests : IDisposable
     }
 
     /// <summary>Courses where pieces are tried out; they are not in the build order.</summary>
-    private static readonly string[] ShowcaseCourses = ["RideLab", "DemoCourse", "HazardYard", "HazardYard2", "HazardYard3"];
+    private static readonly string[] ShowcaseCourses = ["RideLab", "DemoCourse", "HazardYard", "HazardYard2", "HazardYard3", "PromoLab"];
 
-    /// <summary>How many levels are built so far; each of them is due, and so is every level a scene file exists for.</summary>
-    private const int BuiltLevels = 10;
+    private static readonly string[] Menus = ["FirstScene", "HelpScene", "AreaScene", "BikeSelection", "GameEssential"];
 
     [Fact]
-    public void Every_due_scene_of_the_build_order_exists_and_every_scene_file_is_in_it_or_a_showcase()
+    public void EveryDueSceneOfTheBuildOrderExistsAndEverySceneFileIsInItOrAShowcase()
     {
         var order = source.BuildOrder;
         var files = source.SceneNames();
-        var due = order.Where(name => name == "GameEssential" || (LevelNumber(name) is { } n && n <= BuiltLevels));
+        // The levels are built in order: every level up to the last one with a scene file is due, with no gap.
+        var built = files.Select(LevelNumber).Max() ?? 0;
+        var due = order.Where(name => Menus.Contains(name) || (LevelNumber(name) is { } n && n <= built));
         Assert.Equal([], due.Where(name => !files.Contains(name)).ToArray());
         Assert.Equal([], files.Where(name => !order.Contains(name) && !ShowcaseCourses.Contains(name)).ToArray());
         Assert.Equal(order.Count, order.Distinct().Count());
