@@ -188,8 +188,8 @@ def level15():
     c.cracks(295, 320)
     jump(c, 330)
     c.checkpoint(410)
-    c.place("ContainerDrop", 440)
-    finale(c, 470)
+    c.place("ContainerDrop", 420)
+    finale(c, 490)
     return c
 
 
@@ -310,7 +310,7 @@ def level20():
     c.place("LandingHelicopter", 530, 0, 12)
     jump(c, 530)
     c.checkpoint(600)
-    finale(c, 610)
+    finale(c, 610, jumps=2)
     air_coins(c, 685)
     return c
 
