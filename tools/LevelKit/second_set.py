@@ -269,7 +269,8 @@ def level19():
     c.ground(117, 300)
     gap_jump(c, 100)
     c.checkpoint(165)
-    c.place("BoomBarrier", 190)
+    c.place("LandingHelicopter", 190, 0, 12)
+    c.cracks(175, 200)
     jump(c, 215)
     air_coins(c, 215)
     c.ground(317, 700)
@@ -308,10 +309,10 @@ def level20():
     c.place("BlastBarrel", 492)
     c.piece("Kicker", 482)
     c.place("LandingHelicopter", 530, 0, 12)
-    jump(c, 530)
-    c.checkpoint(600)
-    finale(c, 610, jumps=2)
-    air_coins(c, 685)
+    jump(c, 545)
+    c.checkpoint(606)
+    finale(c, 620, jumps=2)
+    air_coins(c, 695)
     return c
 
 
