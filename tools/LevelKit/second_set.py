@@ -281,9 +281,9 @@ def level19():
     c.place("Helicopter", 380)
     jump(c, 410)
     c.checkpoint(475)
-    c.place("ContainerDrop", 505)
-    finale(c, 530)
-    air_coins(c, 605)
+    c.place("ContainerDrop", 500)
+    finale(c, 550)
+    air_coins(c, 625)
     return c
 
 
