@@ -109,7 +109,7 @@ public sealed class BikeSelectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 11)]
+    [InlineData(20, 21)]
     [InlineData(30, 30)]
     public void NextLevelAfterAWinOpensTheBikeSelectOnTheFollowingLevelAndAMissingLevelLeavesEverythingAsItWas(int won, int next)
     {
