@@ -2,6 +2,7 @@
 """Writes the scene files of levels 21-30, the quarry at night, from their course plans below.
 
     python3 tools/LevelKit/third_set.py          # rewrites content/scenes/level21.json ... level30.json
+    python3 tools/LevelKit/third_set.py 23 26    # rewrites only those
 
 The plans use the first set's course pieces (see first_set.py) and place the set pieces themselves: traps, pipe
 traps, crushers, falling and rolling stone, barrels and coin lines. The quarry's look (night sky, gravel, rock
@@ -11,6 +12,7 @@ rewrite gives the same files. After changing a plan, ride the level again with t
 import json
 import os
 import random
+import sys
 
 from first_set import ROOT, Course, finale, gap_jump, jump, line
 
@@ -86,8 +88,15 @@ class QuarryCourse(Course):
                   {"name": "SetPieces", "children": self.set_pieces},
                   {"name": "Scenery", "children": self.scenery}]
         groups += self.checkpoints + [self.finish]
-        with open(os.path.join(ROOT, f"level{number}.json"), "w") as f:
+        path = os.path.join(ROOT, f"level{number}.json")
+        with open(path + ".tmp", "w") as f:
             f.write('{"objects": [\n' + ",\n".join(line(o, 1) for o in groups) + "\n]}\n")
+        os.replace(path + ".tmp", path)
+
+
+def barrel_pit(c, x, top=0, count=3):
+    """Barrels on the ground under the air of the big jump at x: only a rider who comes up short meets them."""
+    c.barrels(x + 21, top, count)
 
 
 def jump_coins(c, x, top=0, count=5):
@@ -107,7 +116,7 @@ def level21():
     c.hazard("SpikeBed", 150)
     c.checkpoint(175)
     jump(c, 190)
-    c.barrels(275)
+    barrel_pit(c, 190, count=2)
     c.checkpoint(300)
     c.piece("Table", 320)
     c.coins(330, 4.2, 6)
@@ -119,12 +128,12 @@ def level21():
 def level22():
     c = QuarryCourse("Crusher Row", 22)
     c.ground(-30, 140)
-    jump_coins(c, 40)
-    c.hazard("Crusher", 106)
+    jump_coins(c, 30)
+    c.hazard("Crusher", 95)
     c.ground(157, 330)
     gap_jump(c, 140)
     c.checkpoint(200)
-    c.hazard("FallingCrusher", 215)
+    c.hazard("Crusher", 215)
     jump_coins(c, 250)
     c.checkpoint(320)
     c.ground(330, 640)
@@ -151,8 +160,8 @@ def level23():
     c.piece("Kicker", 335)
     c.checkpoint(365)
     jump_coins(c, 380)
+    barrel_pit(c, 380)
     c.hazard("BoulderDrop", 455)
-    c.barrels(490)
     finale(c, 510, jumps=2)
     return c
 
@@ -173,11 +182,11 @@ def level24():
     c.hazard("Crusher", 305)
     c.piece("Table", 330)
     c.coins(340, 4.2, 6)
-    c.hazard("SteamVent", 385)
+    c.hazard("SteamVent", 372)
     jump_coins(c, 405)
     c.checkpoint(475)
-    c.hazard("SpikeBed", 490)
-    finale(c, 520, jumps=2)
+    c.hazard("SpikeBed", 485)
+    finale(c, 525, jumps=2)
     return c
 
 
@@ -186,45 +195,45 @@ def level25():
     c.ground(-30, 70)
     c.slope(70, 0, 95, 6)
     c.ground(95, 250, 6)
-    c.hazard("PipeRow", 120, 6)
+    c.hazard("PipeRow", 110, 6)
     jump_coins(c, 150, 6)
     c.checkpoint(230, 6)
     c.slope(250, 6, 275, 12)
     c.ground(275, 420, 12)
-    c.hazard("ShutterGate", 300, 12)
-    jump(c, 320, 12)
+    c.hazard("ShutterGate", 290, 12)
+    jump(c, 325, 12)
     c.checkpoint(395, 12)
     c.piece("Landing", 420, 12)
     c.piece("Landing", 444, 8)
     c.piece("Landing", 468, 4)
     c.ground(420, 720)
-    c.hazard("PipeRow", 515)
-    c.coins(505, 6.5, 5, 2.6, 1.0)
-    jump_coins(c, 540)
-    finale(c, 620, jumps=2)
+    c.hazard("PipeRow", 500)
+    c.coins(490, 6.5, 5, 2.6, 1.0)
+    jump_coins(c, 545)
+    finale(c, 625, jumps=2)
     return c
 
 
 def level26():
     c = QuarryCourse("Blast Yard", 26)
     c.ground(-30, 700)
-    c.barrels(40, count=3)
     c.piece("Kicker", 60)
     c.hazard("SpikeBed", 78)
     jump_coins(c, 110)
+    barrel_pit(c, 110)
     c.checkpoint(185)
     c.hazard("BlastBarrel", 200)
     c.hazard("BlastBarrel", 207)
     c.cracks(225, 260)
     c.piece("Kicker", 265)
-    c.checkpoint(300)
-    c.hazard("FallingCrusher", 310)
-    jump_coins(c, 345)
-    c.barrels(420, count=3)
+    c.checkpoint(290)
+    c.hazard("FallingCrusher", 300)
+    jump_coins(c, 350)
+    barrel_pit(c, 350)
     c.checkpoint(440)
-    c.hazard("Piston", 450)
-    c.coins(462, 1.1, 6)
-    finale(c, 490, jumps=3)
+    c.hazard("Piston", 440)
+    c.coins(455, 1.1, 6)
+    finale(c, 495, jumps=3)
     return c
 
 
@@ -236,21 +245,21 @@ def level27():
     c.piece("Landing", 100, 8)
     c.piece("Landing", 124, 4)
     c.ground(100, 260, 0)
-    c.checkpoint(165)
-    c.hazard("DropBlock", 175)
-    jump_coins(c, 195)
+    c.checkpoint(155)
+    jump_coins(c, 180)
     c.ground(277, 420)
     gap_jump(c, 260, 0, -6)
     c.checkpoint(300)
     c.hazard("BoulderDrop", 315)
     c.hazard("Crusher", 350)
+    c.hazard("DropBlock", 385)
     c.slope(420, 0, 450, 6)
     c.ground(450, 820, 6)
     c.coins(430, 4.5, 6, 2.6, 0.5)
     jump_coins(c, 470, 6)
-    c.checkpoint(545, 6)
-    c.hazard("FallingCrusher", 555, 6)
-    c.hazard("PipeRow", 600, 6)
+    c.checkpoint(530, 6)
+    c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2})
+    c.hazard("PipeRow", 580, 6)
     for i in range(2):
         jump(c, 625 + 75 * i, 6)
     c.end(790, 6)
@@ -262,14 +271,13 @@ def level28():
     c.ground(-30, 60)
     c.slope(60, 0, 90, 6)
     c.ground(90, 200, 6)
-    c.hazard("Piston", 110, 6)
-    jump_coins(c, 130, 6)
+    c.hazard("Piston", 100, 6)
+    jump_coins(c, 140, 6)
     c.slope(200, 6, 230, 12)
     c.ground(230, 380, 12)
     c.checkpoint(240, 12)
-    c.hazard("DropBlock", 250, 12)
-    c.piece("Kicker", 275, 12)
-    c.hazard("SpikeBed", 293, 12)
+    c.hazard("DropBlock", 245, 12)
+    c.hazard("SpikeBed", 270, 12)
     jump_coins(c, 305, 12)
     c.checkpoint(370, 12)
     c.piece("BigKicker", 365, 12)
@@ -280,8 +288,8 @@ def level28():
     c.hazard("Crusher", 480, 2)
     c.checkpoint(505, 2)
     jump_coins(c, 520, 2)
-    c.barrels(590, 2)
     jump(c, 610, 2)
+    barrel_pit(c, 610, 2, 2)
     c.hazard("PipeRow", 685, 2)
     c.end(725, 2)
     return c
@@ -294,22 +302,22 @@ def level29():
     c.ground(117, 280)
     gap_jump(c, 100)
     c.coins(95, 7.5, 6, 2.6, 1.5)
-    c.checkpoint(160)
-    c.hazard("Crusher", 170)
-    c.hazard("SpikeBed", 190)
-    jump_coins(c, 205)
+    c.checkpoint(150)
+    c.hazard("Crusher", 158)
+    c.hazard("SpikeBed", 175)
+    jump_coins(c, 209)
     c.ground(297, 470)
     gap_jump(c, 280)
-    c.checkpoint(330)
-    c.hazard("RunawayCart", 335)
-    c.hazard("ShutterGate", 360)
-    jump_coins(c, 380)
+    c.checkpoint(325)
+    c.hazard("RunawayCart", 328)
+    c.hazard("ShutterGate", 350)
+    jump_coins(c, 385)
     c.ground(487, 720)
     gap_jump(c, 470)
     c.checkpoint(520)
     c.hazard("BoulderDrop", 530)
-    c.barrels(565, count=3)
     jump_coins(c, 580)
+    barrel_pit(c, 580)
     finale(c, 655, jumps=1)
     return c
 
@@ -320,9 +328,9 @@ def level30():
     c.hazard("PipeRow", 40)
     c.ground(107, 240)
     gap_jump(c, 90)
-    c.checkpoint(140)
-    c.hazard("FallingCrusher", 150)
-    jump_coins(c, 175)
+    c.checkpoint(135)
+    c.hazard("FallingCrusher", 138)
+    jump_coins(c, 180)
     c.slope(240, 0, 270, 8)
     c.ground(270, 400, 8)
     c.checkpoint(280, 8)
@@ -336,21 +344,24 @@ def level30():
     c.ground(475, 860)
     c.coins(405, 16, 6, 2.6, 1.5)
     c.checkpoint(495)
-    c.hazard("BoulderDrop", 505)
-    c.hazard("BlastBarrel", 540)
-    c.hazard("Piston", 560)
-    jump_coins(c, 580)
+    c.hazard("BoulderDrop", 500)
+    c.hazard("BlastBarrel", 530)
+    c.hazard("Piston", 550)
+    jump_coins(c, 590)
     c.checkpoint(655)
     c.hazard("ShutterGate", 665)
-    c.barrels(690, count=3)
     finale(c, 705, jumps=2)
+    barrel_pit(c, 705)
     return c
 
 
 PLANS = [level21, level22, level23, level24, level25, level26, level27, level28, level29, level30]
 
 if __name__ == "__main__":
+    wanted = {int(a) for a in sys.argv[1:]}
     for number, plan in enumerate(PLANS, start=21):
+        if wanted and number not in wanted:
+            continue
         course = plan()
         course.dress(seed=number)
         course.write(number)
