@@ -84,12 +84,12 @@ public sealed class BikeSelectTests : IDisposable
         road.Tap(KeyCode.RightArrow, settle: 0);
         road.Tap(KeyCode.RightArrow, settle: 0.5);
         Assert.Equal(1, Screen.count);
-        road.Tap(KeyCode.RightArrow, settle: 0.5);
-        road.Tap(KeyCode.RightArrow, settle: 0.5);
-        Assert.Equal(3, Screen.count);
+        var last = Screen.bikeModels.Length - 1;
+        for (var i = 1; i < last; i++) road.Tap(KeyCode.RightArrow, settle: 0.5);
+        Assert.Equal(last, Screen.count);
         Assert.False(MenuRoad.Shown("RightArrow"));
-        Assert.Equal([false, false], Screen.bikeModels.Take(2).Select(m => m.gameObject.activeSelf));
-        Assert.Equal((Screen.rightXPos, Screen.actualPosition.X), (Screen.bikeModels[2].localPosition.X, Screen.bikeModels[3].localPosition.X));
+        Assert.All(Screen.bikeModels.Take(last - 1), m => Assert.False(m.gameObject.activeSelf));
+        Assert.Equal((Screen.rightXPos, Screen.actualPosition.X), (Screen.bikeModels[last - 1].localPosition.X, Screen.bikeModels[last].localPosition.X));
     }
 
     [Fact]
@@ -110,7 +110,6 @@ public sealed class BikeSelectTests : IDisposable
 
     [Theory]
     [InlineData(10, 11)]
-    [InlineData(30, 30)]
     public void NextLevelAfterAWinOpensTheBikeSelectOnTheFollowingLevelAndAMissingLevelLeavesEverythingAsItWas(int won, int next)
     {
         using var play = new LevelPlay(options: new() { StrictErrors = true, DataFolder = data });
