@@ -17,6 +17,8 @@ import sys
 from first_set import ROOT, Course, finale, gap_jump, jump, line
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
+# Game seconds the falling crushers take to come down: a rider at full speed is through, a slow one is not.
+SLOW_DROP = 1.5
 NIGHT_SKY = {"skyZenithColor": "#070B1C", "skyHorizonColor": "#2C3458", "skyGroundColor": "#17181E",
              "ambientSkyColor": "#6C7CA8", "ambientEquatorColor": "#5A5A66", "ambientGroundColor": "#3A342C",
              "ambientIntensity": 0.8, "fogColor": "#1A2036", "fogStartDistance": 70, "fogEndDistance": 320,
@@ -227,7 +229,7 @@ def level26():
     c.cracks(225, 260)
     c.piece("Kicker", 265)
     c.checkpoint(290)
-    c.hazard("FallingCrusher", 300)
+    c.hazard("FallingCrusher", 300, FallDownCubes={"fallingTime": SLOW_DROP})
     jump_coins(c, 350)
     barrel_pit(c, 350)
     c.checkpoint(440)
@@ -258,7 +260,7 @@ def level27():
     c.coins(430, 4.5, 6, 2.6, 0.5)
     jump_coins(c, 470, 6)
     c.checkpoint(530, 6)
-    c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2})
+    c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2, "fallingTime": 2.5})
     c.hazard("PipeRow", 580, 6)
     for i in range(2):
         jump(c, 625 + 75 * i, 6)
@@ -285,9 +287,9 @@ def level28():
     c.slope(410, 14, 460, 2)
     c.ground(455, 760, 2)
     c.coins(385, 20, 6, 2.6, 1.5)
-    c.hazard("Crusher", 480, 2)
-    c.checkpoint(505, 2)
-    jump_coins(c, 520, 2)
+    c.checkpoint(480, 2)
+    c.hazard("Crusher", 500, 2)
+    jump_coins(c, 535, 2)
     jump(c, 610, 2)
     barrel_pit(c, 610, 2, 2)
     c.hazard("PipeRow", 685, 2)
@@ -329,7 +331,7 @@ def level30():
     c.ground(107, 240)
     gap_jump(c, 90)
     c.checkpoint(135)
-    c.hazard("FallingCrusher", 138)
+    c.hazard("FallingCrusher", 138, FallDownCubes={"fallingTime": SLOW_DROP})
     jump_coins(c, 180)
     c.slope(240, 0, 270, 8)
     c.ground(270, 400, 8)
