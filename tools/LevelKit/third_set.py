@@ -20,7 +20,7 @@ NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # Game seconds the falling crushers take to come down: a rider at full speed is through, a slow one is not.
 SLOW_DROP = 1.5
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
-LATE_TRIGGER = {"center": [8, 2.5, 0]}
+LATE_TRIGGER = {"center": [10.5, 2.5, 0]}
 NIGHT_SKY = {"skyZenithColor": "#070B1C", "skyHorizonColor": "#2C3458", "skyGroundColor": "#17181E",
              "ambientSkyColor": "#6C7CA8", "ambientEquatorColor": "#5A5A66", "ambientGroundColor": "#3A342C",
              "ambientIntensity": 0.8, "fogColor": "#1A2036", "fogStartDistance": 70, "fogEndDistance": 320,
@@ -262,7 +262,7 @@ def level27():
     c.coins(430, 4.5, 6, 2.6, 0.5)
     jump_coins(c, 470, 6)
     c.checkpoint(530, 6)
-    c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2, "fallingTime": SLOW_DROP}, BoxCollider=LATE_TRIGGER)
+    c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2, "fallingTime": 2.5}, BoxCollider=LATE_TRIGGER)
     c.hazard("PipeRow", 580, 6)
     for i in range(2):
         jump(c, 625 + 75 * i, 6)
@@ -334,7 +334,7 @@ def level30():
     c.ground(107, 240)
     gap_jump(c, 90)
     c.checkpoint(135)
-    c.hazard("FallingCrusher", 138, FallDownCubes={"fallingTime": SLOW_DROP}, BoxCollider=LATE_TRIGGER)
+    c.hazard("FallingCrusher", 138, FallDownCubes={"fallingTime": 2.5}, BoxCollider=LATE_TRIGGER)
     jump_coins(c, 180)
     c.slope(240, 0, 270, 8)
     c.ground(270, 400, 8)
