@@ -84,12 +84,12 @@ public sealed class BikeSelectTests : IDisposable
         road.Tap(KeyCode.RightArrow, settle: 0);
         road.Tap(KeyCode.RightArrow, settle: 0.5);
         Assert.Equal(1, Screen.count);
-        road.Tap(KeyCode.RightArrow, settle: 0.5);
-        road.Tap(KeyCode.RightArrow, settle: 0.5);
-        Assert.Equal(3, Screen.count);
+        var last = Screen.bikeModels.Length - 1;
+        for (var i = 1; i < last; i++) road.Tap(KeyCode.RightArrow, settle: 0.5);
+        Assert.Equal(last, Screen.count);
         Assert.False(MenuRoad.Shown("RightArrow"));
-        Assert.Equal([false, false], Screen.bikeModels.Take(2).Select(m => m.gameObject.activeSelf));
-        Assert.Equal((Screen.rightXPos, Screen.actualPosition.X), (Screen.bikeModels[2].localPosition.X, Screen.bikeModels[3].localPosition.X));
+        Assert.All(Screen.bikeModels.Take(last - 1), m => Assert.False(m.gameObject.activeSelf));
+        Assert.Equal((Screen.rightXPos, Screen.actualPosition.X), (Screen.bikeModels[last - 1].localPosition.X, Screen.bikeModels[last].localPosition.X));
     }
 
     [Fact]
@@ -109,9 +109,9 @@ public sealed class BikeSelectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20, 21)]
+    [InlineData(10, 11)]
     [InlineData(30, 30)]
-    public void NextLevelAfterAWinOpensTheBikeSelectOnTheFollowingLevelAndAMissingLevelLeavesEverythingAsItWas(int won, int next)
+    public void NextLevelAfterAWinOpensTheBikeSelectOnTheFollowingLevelAndRidesIt(int won, int next)
     {
         using var play = new LevelPlay(options: new() { StrictErrors = true, DataFolder = data });
         LevelPlay.PlaceAtRider("Finish");
@@ -131,9 +131,6 @@ public sealed class BikeSelectTests : IDisposable
         Assert.Equal($"LEVEL {next}", Text("ChosenLevel"));
         BikeSelection.selectedItem = 0;
         input.Tap(KeyCode.Return);
-        play.Runtime.RunFor(0.5);
-        Assert.Equal(SceneRoutes.BikeSelection, MenuRoad.Scene);
-        Assert.False(MenuRoad.Shown("NextLevelLoading"));
-        Assert.Contains(play.Runtime.Log.Recent, e => e.Message.Contains($"'level{next}' does not exist", StringComparison.Ordinal));
+        Assert.True(play.Runtime.RunUntil(() => MenuRoad.Scene == $"level{next}", 10), $"level {next} loads from the bike select");
     }
 }

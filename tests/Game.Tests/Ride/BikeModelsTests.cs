@@ -8,15 +8,15 @@ namespace Brinkrider.Game.Tests.Ride;
 public sealed class BikeModelsTests
 {
     [Fact]
-    public void Four_distinct_models_each_phone_ready_one_with_animated_rear_springs()
+    public void Six_distinct_models_each_phone_ready_one_with_animated_rear_springs()
     {
         using var lab = new RideLabRun();
         var models = GameManager.instance!.Bike.Select(m => m.GetComponent<BikeController>()!).ToList();
 
-        Assert.Equal(4, models.Count);
+        Assert.Equal(6, models.Count);
         Assert.All(models, m => Assert.True(m.usingAccelerometer));
         Assert.Single(models, m => m.isHarleyBike);
-        Assert.Equal(4, models.Select(m => (m.speed, m.groundedWeightFactor, m.inAirRotationSpeed, m.body.mass)).Distinct().Count());
+        Assert.Equal(6, models.Select(m => (m.speed, m.groundedWeightFactor, m.inAirRotationSpeed, m.body.mass)).Distinct().Count());
     }
 
     [Theory]
@@ -24,6 +24,8 @@ public sealed class BikeModelsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void Each_model_is_the_tree_the_controller_expects(int index)
     {
         using var lab = new RideLabRun(index);
