@@ -44,8 +44,8 @@ class QuarryCourse(Course):
         for i in range(count):
             self.set_pieces.append({"prefab": "hazards/ExplosiveBarrel", "position": [x + 1.2 * i, top + 0.6, 0]})
 
-    def coins(self, x, y, count, spacing=2.5, arc=0.0):
-        self.set_pieces.append({"prefab": "hazards/CoinLine", "position": [x, y, 0],
+    def coins(self, x, y, count, spacing=2.5, arc=0.0, name="CoinRow"):
+        self.set_pieces.append({"prefab": "hazards/CoinLine", "name": name, "position": [x, y, 0],
                                 "components": {"CoinLine": {"count": count, "spacing": spacing, "arcHeight": arc}}})
         self.coin_count += count
 
