@@ -35,12 +35,12 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("5")]
+    [InlineData("7")]
     [InlineData("99")]
     public void ABikeTheLevelDoesNotHaveIsRefusedInOneLine(string bike)
     {
         Assert.Equal(ExitCodes.StartFailed, Run("--level", "1", "--bike", bike, "--frames", "5"));
-        Assert.Contains($"there is no bike {bike} (scene \"level1\" has bikes 1 to 4)", OneErrorLine(), StringComparison.Ordinal);
+        Assert.Contains($"there is no bike {bike} (scene \"level1\" has bikes 1 to 6)", OneErrorLine(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [InlineData(ExitCodes.StartFailed, "cannot start: scene \"nowhere\" does not exist", "--scene", "nowhere")]
-    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: there is no bike 5 (scene \"level1\" has bikes 1 to 4)", "--level", "1", "--bike", "5")]
+    [InlineData(ExitCodes.StartFailed, "cannot start: --bike: there is no bike 7 (scene \"level1\" has bikes 1 to 6)", "--level", "1", "--bike", "7")]
     [InlineData(ExitCodes.StartFailed, "cannot start: --bike: scene \"GameEssential\" places no bike", "--scene", "GameEssential", "--bike", "2")]
     [InlineData(ExitCodes.BadCommandLine, "--input: ", "--scene", "GameEssential", "--input", "throttle soon")]
     [InlineData(ExitCodes.BadCommandLine, "--replay: cannot read", "--scene", "GameEssential", "--replay", "/nonexistent/run.rec")]

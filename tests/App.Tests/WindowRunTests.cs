@@ -14,7 +14,7 @@ public sealed class WindowRunTests(ITestOutputHelper log) : IDisposable
     }
 
     [Fact]
-    public void A_window_run_draws_frames_saves_a_screenshot_and_reports_its_state()
+    public void AWindowRunDrawsFramesSavesAScreenshotAndReportsItsState()
     {
         using var display = VirtualDisplay.Ensure(out var reason);
         if (display is null)

@@ -16,7 +16,7 @@ namespace Brinkrider.Game.Tests;
 public sealed class GameStaticsTests
 {
     [Fact]
-    public void Every_new_run_starts_from_the_initial_shared_state()
+    public void EveryNewRunStartsFromTheInitialSharedState()
     {
         var raised = 0;
         using (Runtime.CreateHeadless())

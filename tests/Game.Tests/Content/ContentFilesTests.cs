@@ -29,7 +29,7 @@ public sealed class ContentFilesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void A_scene_loads_and_runs_its_first_frames_without_errors(string scene)
+    public void ASceneLoadsAndRunsItsFirstFramesWithoutErrors(string scene)
     {
         runtime.LoadScene(scene);
         runtime.RunFrames(3);
@@ -37,7 +37,7 @@ public sealed class ContentFilesTests : IDisposable
     }
 
     [Fact]
-    public void Every_prefab_loads()
+    public void EveryPrefabLoads()
     {
         var broken = new List<string>();
         foreach (var prefab in source.PrefabPaths())

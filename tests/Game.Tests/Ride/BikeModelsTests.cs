@@ -8,7 +8,7 @@ namespace Brinkrider.Game.Tests.Ride;
 public sealed class BikeModelsTests
 {
     [Fact]
-    public void Six_distinct_models_each_phone_ready_one_with_animated_rear_springs()
+    public void SixDistinctModelsEachPhoneReadyOneWithAnimatedRearSprings()
     {
         using var lab = new RideLabRun();
         var models = GameManager.instance!.Bike.Select(m => m.GetComponent<BikeController>()!).ToList();
@@ -26,7 +26,7 @@ public sealed class BikeModelsTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Each_model_is_the_tree_the_controller_expects(int index)
+    public void EachModelIsTheTreeTheControllerExpects(int index)
     {
         using var lab = new RideLabRun(index);
         var bike = lab.Bike;
@@ -49,7 +49,7 @@ public sealed class BikeModelsTests
     }
 
     [Fact]
-    public void The_cruiser_s_rear_springs_stretch_with_the_rear_wheel()
+    public void TheCruiserSRearSpringsStretchWithTheRearWheel()
     {
         using var lab = new RideLabRun(3);
         var bike = lab.Bike;

@@ -16,7 +16,7 @@ public sealed class CameraEffectsTests
     [InlineData(1f)]
     [InlineData(0.8f)]
     [InlineData(0.45f)]
-    public void Slow_motion_lasts_its_game_seconds_then_the_game_runs_at_full_speed(float scale)
+    public void SlowMotionLastsItsGameSecondsThenTheGameRunsAtFullSpeed(float scale)
     {
         using var lab = new RideLabRun();
         Time.timeScale = scale;
@@ -33,7 +33,7 @@ public sealed class CameraEffectsTests
     }
 
     [Fact]
-    public void A_second_slow_motion_entered_later_is_cut_short_by_the_first()
+    public void ASecondSlowMotionEnteredLaterIsCutShortByTheFirst()
     {
         using var lab = new RideLabRun();
         var first = LabVolumes.Volume<SlowMotionCamera>(AtChassis(lab));
@@ -51,7 +51,7 @@ public sealed class CameraEffectsTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0.45f)]
-    public void The_rider_shake_jolts_the_main_camera_and_leaves_it_in_place_after_half_a_game_second(float scale)
+    public void TheRiderShakeJoltsTheMainCameraAndLeavesItInPlaceAfterHalfAGameSecond(float scale)
     {
         using var lab = new RideLabRun();
         Time.timeScale = scale;
@@ -66,7 +66,7 @@ public sealed class CameraEffectsTests
     }
 
     [Fact]
-    public void A_truck_shakes_the_rig_once_a_car_every_time_each_with_the_crash_sound()
+    public void ATruckShakesTheRigOnceACarEveryTimeEachWithTheCrashSound()
     {
         using var lab = new RideLabRun();
         var impact = LabVolumes.Volume<ShakeCameraTrigger>(new Vector3(0f, 40f, 0f));
@@ -96,7 +96,7 @@ public sealed class CameraEffectsTests
     [InlineData(1f)]
     [InlineData(0.8f)]
     [InlineData(0.45f)]
-    public void Trigger_features_record_the_bike_as_it_was_a_quarter_game_second_into_the_level(float scale)
+    public void TriggerFeaturesRecordTheBikeAsItWasAQuarterGameSecondIntoTheLevel(float scale)
     {
         using var lab = new RideLabRun();
         Time.timeScale = scale;
@@ -113,7 +113,7 @@ public sealed class CameraEffectsTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0.45f)]
-    public void The_zoom_widens_a_fifth_of_a_degree_a_frame_to_its_value_and_the_speed_end_narrows_it_back(float scale)
+    public void TheZoomWidensAFifthOfADegreeAFrameToItsValueAndTheSpeedEndNarrowsItBack(float scale)
     {
         using var lab = new RideLabRun();
         // Made with the level, as every trigger feature is, so they all record the level's own values.
@@ -147,7 +147,7 @@ public sealed class CameraEffectsTests
     }
 
     [Fact]
-    public void The_zoom_does_nothing_while_the_view_is_already_wider_than_the_level_s()
+    public void TheZoomDoesNothingWhileTheViewIsAlreadyWiderThanTheLevelS()
     {
         using var lab = new RideLabRun();
         var zoom = LabVolumes.Volume<TriggerFeatures>(new Vector3(0f, 60f, 0f));

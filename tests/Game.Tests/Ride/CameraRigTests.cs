@@ -11,7 +11,7 @@ namespace Brinkrider.Game.Tests.Ride;
 public sealed class CameraRigTests
 {
     [Fact]
-    public void The_rig_leads_the_bike_by_eight_units_turned_35_degrees_and_the_camera_keeps_18_back()
+    public void TheRigLeadsTheBikeByEightUnitsTurned35DegreesAndTheCameraKeeps18Back()
     {
         using var lab = new RideLabRun();
         lab.Hold(Platform.Input.KeyCode.UpArrow, 2);
@@ -30,7 +30,7 @@ public sealed class CameraRigTests
     }
 
     [Fact]
-    public void The_position_proxy_jumps_to_the_chassis_first_after_a_second_then_every_quarter_second()
+    public void ThePositionProxyJumpsToTheChassisFirstAfterASecondThenEveryQuarterSecond()
     {
         using var lab = new RideLabRun();
         var proxy = SmoothFollowPos.instance!;
@@ -53,7 +53,7 @@ public sealed class CameraRigTests
     }
 
     [Fact]
-    public void A_below_target_follower_sits_under_its_wheel_and_stays_put_after_a_crash()
+    public void ABelowTargetFollowerSitsUnderItsWheelAndStaysPutAfterACrash()
     {
         using var lab = new RideLabRun();
         var wheel = lab.Bike.rearWheel;
@@ -75,7 +75,7 @@ public sealed class CameraRigTests
     }
 
     [Fact]
-    public void A_display_tyre_turns_its_speed_in_degrees_every_frame_whatever_the_frame_length()
+    public void ADisplayTyreTurnsItsSpeedInDegreesEveryFrameWhateverTheFrameLength()
     {
         using var lab = new RideLabRun();
         var tyre = new GameObject("tyre").AddComponent<TyreRotator>();
@@ -89,7 +89,7 @@ public sealed class CameraRigTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0.45f)]
-    public void A_flip_text_grows_to_one_and_a_half_in_half_a_game_second_and_is_gone_after_one(float scale)
+    public void AFlipTextGrowsToOneAndAHalfInHalfAGameSecondAndIsGoneAfterOne(float scale)
     {
         using var lab = new RideLabRun();
         Time.timeScale = scale;

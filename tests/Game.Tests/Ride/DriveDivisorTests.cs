@@ -14,13 +14,13 @@ public sealed class DriveDivisorTests
     [InlineData(359.9f, true, 1f, 6.5f)]
     [InlineData(90f, false, 6.5f, 6.1f)]    // steep but off the ground: falls back
     [InlineData(90f, false, 1.2f, 1f)]
-    public void Rises_to_six_and_a_half_only_past_fifteen_degrees_on_the_ground(float pitch, bool onGround, float current, float expected)
+    public void RisesToSixAndAHalfOnlyPastFifteenDegreesOnTheGround(float pitch, bool onGround, float current, float expected)
     {
         Assert.Equal(expected, DriveDivisor.Next(pitch, onGround, current, floor: 1f, dt: 0.02f), 5);
     }
 
     [Fact]
-    public void Falls_back_from_six_and_a_half_to_one_in_eleven_to_fourteen_steps_of_a_fiftieth()
+    public void FallsBackFromSixAndAHalfToOneInElevenToFourteenStepsOfAFiftieth()
     {
         var d = 6.5f;
         var steps = 0;
@@ -35,7 +35,7 @@ public sealed class DriveDivisorTests
     }
 
     [Fact]
-    public void Never_falls_below_its_floor()
+    public void NeverFallsBelowItsFloor()
     {
         Assert.Equal(2f, DriveDivisor.Next(0f, onGround: false, current: 2.1f, floor: 2f, dt: 0.02f));
     }

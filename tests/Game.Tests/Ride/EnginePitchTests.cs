@@ -12,7 +12,7 @@ public sealed class EnginePitchTests
     [InlineData(30f, 60f, 1.5f)]        // 1 + 2·(1/60)·900/60
     [InlineData(60f, 60f, 1.8f)]        // 1 + 2·(1/60)·60 = 3: clamped
     [InlineData(40f, 100f, 1.0f + 2f * Frame * 1600f / 100f)]
-    public void Rises_with_the_rear_wheel_spin_while_the_throttle_is_held(float wheelSpin, float speed, float expected)
+    public void RisesWithTheRearWheelSpinWhileTheThrottleIsHeld(float wheelSpin, float speed, float expected)
     {
         Assert.Equal(expected, EnginePitch.Target(0.5f, accelerate: true, Frame, wheelSpin * wheelSpin, speed), 5);
     }
@@ -22,14 +22,14 @@ public sealed class EnginePitchTests
     [InlineData(0.51f, 0.5f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(3f, 1.8f)]
-    public void Settles_by_two_per_second_to_the_idle_pitch(float pitch, float expected)
+    public void SettlesByTwoPerSecondToTheIdlePitch(float pitch, float expected)
     {
         Assert.Equal(expected, EnginePitch.Settle(pitch, Frame), 5);
         Assert.Equal(expected, EnginePitch.Target(pitch, accelerate: false, Frame, 3600f, 60f), 5);
     }
 
     [Fact]
-    public void Heard_at_full_spin_at_sixty_frames_a_second_it_is_the_cap_less_one_settle()
+    public void HeardAtFullSpinAtSixtyFramesASecondItIsTheCapLessOneSettle()
     {
         // The wheel at its cap of 60 rad/s: the target 2.97 clamps to 1.8, then the frame's settle takes 2/60 off.
         var heard = EnginePitch.Settle(EnginePitch.Target(1f, accelerate: true, Frame, 3600f, 60f), Frame);
@@ -37,7 +37,7 @@ public sealed class EnginePitchTests
     }
 
     [Fact]
-    public void Without_throttle_it_falls_four_per_second_while_controllable()
+    public void WithoutThrottleItFallsFourPerSecondWhileControllable()
     {
         var p = 1.8f;
         for (var i = 0; i < 6; i++) p = EnginePitch.Settle(EnginePitch.Target(p, accelerate: false, Frame, 0f, 60f), Frame);

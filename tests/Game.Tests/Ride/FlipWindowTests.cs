@@ -11,7 +11,7 @@ public sealed class FlipWindowTests
     [InlineData(229.5f, true)]
     [InlineData(230f, false)]
     [InlineData(180f, false)]
-    public void Arms_strictly_inside_210_to_230(float pitch, bool armed)
+    public void ArmsStrictlyInside210To230(float pitch, bool armed)
     {
         var flip = false;
         Assert.Equal(FlipKind.None, FlipWindow.Check(pitch, ref flip));
@@ -26,7 +26,7 @@ public sealed class FlipWindowTests
     [InlineData(29.5f, FlipKind.Front)]
     [InlineData(0f, FlipKind.Front)]
     [InlineData(100f, FlipKind.None)]
-    public void Completes_strictly_past_320_or_below_30_once_armed(float pitch, FlipKind expected)
+    public void CompletesStrictlyPast320OrBelow30OnceArmed(float pitch, FlipKind expected)
     {
         var flip = true;
         Assert.Equal(expected, FlipWindow.Check(pitch, ref flip));
@@ -34,7 +34,7 @@ public sealed class FlipWindowTests
     }
 
     [Fact]
-    public void Completes_nothing_unarmed()
+    public void CompletesNothingUnarmed()
     {
         var flip = false;
         Assert.Equal(FlipKind.None, FlipWindow.Check(340f, ref flip));
@@ -52,7 +52,7 @@ public sealed class FlipWindowTests
     [InlineData(new[] { 350f, 260f, 225f, 280f, 340f }, new[] { FlipKind.Back })]
     // two back flips in one jump
     [InlineData(new[] { 90f, 220f, 330f, 90f, 180f, 225f, 330f }, new[] { FlipKind.Back, FlipKind.Back })]
-    public void Pitch_paths_score_by_how_the_chassis_leaves_the_window(float[] path, FlipKind[] flips)
+    public void PitchPathsScoreByHowTheChassisLeavesTheWindow(float[] path, FlipKind[] flips)
     {
         var flip = false;
         var scored = new List<FlipKind>();

@@ -12,7 +12,7 @@ public sealed class LeanTorqueTests
     // −5 · x · inAir · 100 · dt · 1 in the air
     [InlineData(-1f, true, 150f)]
     [InlineData(1f, true, -150f)]
-    public void Lean_back_turns_the_nose_up_five_times_harder_in_the_air(float inputX, bool inAir, float torque)
+    public void LeanBackTurnsTheNoseUpFiveTimesHarderInTheAir(float inputX, bool inAir, float torque)
     {
         Assert.Equal(torque, LeanTorque.About(inputX, inAir, groundedWeightFactor: 20f, inAirRotationSpeed: 15f, leanMultiplier: 100f, dt: 0.02f, sensitivity: 1f), 3);
     }

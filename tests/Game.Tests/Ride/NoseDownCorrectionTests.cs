@@ -14,7 +14,7 @@ public sealed class NoseDownCorrectionTests
     [InlineData(180f, false)]
     [InlineData(300f, false)]
     [InlineData(10f, false)]
-    public void Tips_the_nose_down_only_between_40_and_180_degrees(float pitch, bool corrects)
+    public void TipsTheNoseDownOnlyBetween40And180Degrees(float pitch, bool corrects)
     {
         var torque = NoseDownCorrection.Torque(pitch, leaning: false, inAir: true, inAirRotationSpeed: 15f, Frame);
         Assert.Equal(corrects ? -80f * 15f * Frame : 0f, torque, 5);
@@ -23,7 +23,7 @@ public sealed class NoseDownCorrectionTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Leaning_or_the_ground_switch_it_off(bool leaning, bool inAir)
+    public void LeaningOrTheGroundSwitchItOff(bool leaning, bool inAir)
     {
         Assert.Equal(0f, NoseDownCorrection.Torque(90f, leaning, inAir, 15f, Frame));
     }

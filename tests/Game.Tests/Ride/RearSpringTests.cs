@@ -10,7 +10,7 @@ public sealed class RearSpringTests
     [InlineData(0.33f, 0.7f)]
     [InlineData(0.41f, 1f)]
     [InlineData(0.6f, 1f)]
-    public void Spring_length_follows_the_wheel_within_its_travel(float distance, float scale)
+    public void SpringLengthFollowsTheWheelWithinItsTravel(float distance, float scale)
     {
         Assert.Equal(scale, RearSpring.Scale(distance), 4);
     }

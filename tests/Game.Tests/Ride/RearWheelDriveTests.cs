@@ -20,7 +20,7 @@ public sealed class RearWheelDriveTests
     [InlineData(false, true, 5f, true, 1f, true, 60f, false)]
     // neither
     [InlineData(false, false, 5f, false, 1f, false, 0f, false)]
-    public void Throttle_wins_and_the_brake_branches_on_forward_motion_and_ground(
+    public void ThrottleWinsAndTheBrakeBranchesOnForwardMotionAndGround(
         bool accelerate, bool brake, float forwardVelocity, bool inAir, float divisor,
         bool drives, float impulse, bool brakesBody)
     {

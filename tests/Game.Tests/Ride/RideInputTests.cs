@@ -11,7 +11,7 @@ public sealed class RideInputTests
     [InlineData(320f, false, true)]
     [InlineData(640f, false, false)]
     [InlineData(641f, true, false)]
-    public void A_finger_on_the_right_half_drives_and_on_the_left_half_brakes(float x, bool accelerate, bool brake)
+    public void AFingerOnTheRightHalfDrivesAndOnTheLeftHalfBrakes(float x, bool accelerate, bool brake)
     {
         using var lab = new RideLabRun(phone: true);
         Assert.True(lab.Bike.mobileTest);
@@ -27,7 +27,7 @@ public sealed class RideInputTests
     }
 
     [Fact]
-    public void Two_fingers_one_on_each_half_set_both_flags()
+    public void TwoFingersOneOnEachHalfSetBothFlags()
     {
         using var lab = new RideLabRun(phone: true);
         lab.Keys.TouchDown(0, new Vector2(100f, 300f));
@@ -42,7 +42,7 @@ public sealed class RideInputTests
     [InlineData(0.6f, false, true)]
     [InlineData(0.25f, false, false)]
     [InlineData(-0.2f, false, false)]
-    public void Tilting_past_a_quarter_of_gravity_leans(float ax, bool left, bool right)
+    public void TiltingPastAQuarterOfGravityLeans(float ax, bool left, bool right)
     {
         using var lab = new RideLabRun(phone: true);
         lab.Keys.Tilt(new Vector3(ax, 0f, -1f));
@@ -55,7 +55,7 @@ public sealed class RideInputTests
     }
 
     [Fact]
-    public void A_model_without_tilt_gives_no_lean_on_a_phone()
+    public void AModelWithoutTiltGivesNoLeanOnAPhone()
     {
         using var lab = new RideLabRun(phone: true);
         lab.Bike.usingAccelerometer = false;
@@ -69,7 +69,7 @@ public sealed class RideInputTests
     [InlineData(2, true, false)]
     [InlineData(1, false, true)]
     [InlineData(0, false, false)]
-    public void The_first_controller_s_third_button_drives_and_its_second_brakes(int button, bool accelerate, bool brake)
+    public void TheFirstControllerSThirdButtonDrivesAndItsSecondBrakes(int button, bool accelerate, bool brake)
     {
         using var lab = new RideLabRun();
         lab.Keys.GamepadButtonDown(0, button);

@@ -7,7 +7,7 @@ namespace Brinkrider.Game.Tests.Ride;
 public sealed class RideReportTests
 {
     [Fact]
-    public void Reports_the_bike_and_the_attempt()
+    public void ReportsTheBikeAndTheAttempt()
     {
         using var lab = new RideLabRun();
         lab.Hold(Platform.Input.KeyCode.UpArrow, 1);
@@ -40,7 +40,7 @@ public sealed class RideReportTests
     }
 
     [Fact]
-    public void Reports_no_bike_before_one_starts()
+    public void ReportsNoBikeBeforeOneStarts()
     {
         using var runtime = Runtime.CreateHeadless();
         Assert.Null(RideReport.Bike());

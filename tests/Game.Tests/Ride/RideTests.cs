@@ -14,7 +14,7 @@ public sealed class RideTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Full_throttle_on_the_flat_covers_ground_upright(int bike)
+    public void FullThrottleOnTheFlatCoversGroundUpright(int bike)
     {
         using var lab = new RideLabRun(bike);
         var startX = lab.X;
@@ -29,7 +29,7 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void Speed_particles_follow_the_forward_speed_only_while_the_throttle_is_held()
+    public void SpeedParticlesFollowTheForwardSpeedOnlyWhileTheThrottleIsHeld()
     {
         using var lab = new RideLabRun();
         lab.Hold(KeyCode.UpArrow, 2);
@@ -42,7 +42,7 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void Braking_from_speed_stops_the_bike_within_a_few_lengths_and_then_backs_it_up()
+    public void BrakingFromSpeedStopsTheBikeWithinAFewLengthsAndThenBacksItUp()
     {
         using var lab = new RideLabRun();
         lab.Hold(KeyCode.UpArrow, 3);
@@ -60,7 +60,7 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void Leaning_back_under_throttle_lifts_the_nose()
+    public void LeaningBackUnderThrottleLiftsTheNose()
     {
         using var lab = new RideLabRun();
         lab.Hold(KeyCode.UpArrow, 3);
@@ -71,7 +71,7 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void The_stunt_bike_s_wheelie_can_be_held_by_a_rider_who_leans_back_as_the_nose_heads_down()
+    public void TheStuntBikeSWheelieCanBeHeldByARiderWhoLeansBackAsTheNoseHeadsDown()
     {
         using var lab = new RideLabRun(bike: 2);
         lab.Press(KeyCode.UpArrow);
@@ -108,7 +108,7 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void The_first_bike_s_wheelie_can_be_held_with_short_taps_of_lean_back()
+    public void TheFirstBikeSWheelieCanBeHeldWithShortTapsOfLeanBack()
     {
         const double Tap = 0.12;
         using var lab = new RideLabRun();
@@ -161,7 +161,7 @@ public sealed class RideTests
     [InlineData(2, KeyCode.RightArrow, 0.875, "Front Flip\n +200")]
     [InlineData(3, KeyCode.LeftArrow, 1.45, "Back Flip \n +200")]
     [InlineData(3, KeyCode.RightArrow, 1.6, "Front Flip\n +200")]
-    public void A_lean_held_off_the_big_ramp_completes_one_flip_for_200(int bike, KeyCode lean, double seconds, string text)
+    public void ALeanHeldOffTheBigRampCompletesOneFlipFor200(int bike, KeyCode lean, double seconds, string text)
     {
         using var lab = new RideLabRun(bike);
         lab.Press(KeyCode.UpArrow);
@@ -181,7 +181,7 @@ public sealed class RideTests
     }
 
     [Fact]
-    public void Full_throttle_rides_the_whole_lab_bursting_the_barrel_cracking_the_tile_and_bumping_the_car()
+    public void FullThrottleRidesTheWholeLabBurstingTheBarrelCrackingTheTileAndBumpingTheCar()
     {
         using var lab = new RideLabRun();
         var device = (HeadlessAudioDevice)lab.Runtime.GetModule<AudioSystem>()!.Device;

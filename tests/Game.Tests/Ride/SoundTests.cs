@@ -13,7 +13,7 @@ public sealed class SoundTests
     private static HeadlessAudioDevice Device(Runtime runtime) => (HeadlessAudioDevice)runtime.GetModule<AudioSystem>()!.Device;
 
     [Fact]
-    public void Every_sound_is_silent_while_the_switch_is_off_and_plays_again_when_it_is_on()
+    public void EverySoundIsSilentWhileTheSwitchIsOffAndPlaysAgainWhenItIsOn()
     {
         using var lab = new RideLabRun();
         var sound = SoundManager.instance!;
@@ -28,7 +28,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void The_first_manager_outlives_scene_loads_and_later_copies_remove_themselves()
+    public void TheFirstManagerOutlivesSceneLoadsAndLaterCopiesRemoveThemselves()
     {
         using var lab = new RideLabRun();
         var first = SoundManager.instance!;
@@ -41,7 +41,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void The_button_sound_waits_while_the_manager_s_own_source_plays_its_clip()
+    public void TheButtonSoundWaitsWhileTheManagerSOwnSourcePlaysItsClip()
     {
         using var lab = new RideLabRun();
         var sound = SoundManager.instance!;
@@ -57,7 +57,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void The_engine_pitch_follows_the_rear_wheel_under_throttle_and_falls_back_to_idle()
+    public void TheEnginePitchFollowsTheRearWheelUnderThrottleAndFallsBackToIdle()
     {
         using var lab = new RideLabRun();
         var engine = SoundManager.instance!.engineSound;
@@ -75,7 +75,7 @@ public sealed class SoundTests
     [InlineData("OFF", "OFF", false)]
     [InlineData("off", "ON", true)]
     [InlineData("", "ON", true)]
-    public void The_sound_panel_reads_the_stored_switch(string? stored, string label, bool on)
+    public void TheSoundPanelReadsTheStoredSwitch(string? stored, string label, bool on)
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
         GameSetup.Prepare();
@@ -89,7 +89,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Toggling_twice_from_on_stores_off_then_on()
+    public void TogglingTwiceFromOnStoresOffThenOn()
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
         GameSetup.Prepare();

@@ -32,7 +32,7 @@ public sealed class AdvertHandlerTests : IDisposable
         runtime.Log.Recent.Count(e => e.Message.StartsWith("AdvertHandler: interstitial requested", StringComparison.Ordinal));
 
     [Fact]
-    public void Start_initialises_the_provider_and_loads_an_interstitial_and_a_banner_from_the_settings()
+    public void StartInitialisesTheProviderAndLoadsAnInterstitialAndABannerFromTheSettings()
     {
         var handler = MakeHandler();
         runtime.RunFrames(2);
@@ -47,7 +47,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_handler_destroys_itself_and_everything_stays_with_the_first()
+    public void ASecondHandlerDestroysItselfAndEverythingStaysWithTheFirst()
     {
         var first = MakeHandler();
         runtime.RunFrames(2);
@@ -67,7 +67,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_handler_survives_scene_loads()
+    public void TheHandlerSurvivesSceneLoads()
     {
         runtime.DefineScene("level1", static () => { });
         var handler = MakeHandler();
@@ -80,7 +80,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_refresh_check_waits_until_strictly_past_five_seconds_of_game_time()
+    public void TheRefreshCheckWaitsUntilStrictlyPastFiveSecondsOfGameTime()
     {
         provider.failLoads = true;
         var handler = MakeHandler();
@@ -95,7 +95,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_refresh_runs_on_game_time_and_all_but_stops_while_paused()
+    public void TheRefreshRunsOnGameTimeAndAllButStopsWhilePaused()
     {
         provider.failLoads = true;
         var handler = MakeHandler();
@@ -109,7 +109,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_show_request_with_no_interstitial_raises_the_closed_event_at_once()
+    public void AShowRequestWithNoInterstitialRaisesTheClosedEventAtOnce()
     {
         var handler = MakeHandler();
         Assert.Null(handler.interstitial);
@@ -121,7 +121,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_show_request_for_an_interstitial_still_loading_shows_nothing_and_raises_nothing()
+    public void AShowRequestForAnInterstitialStillLoadingShowsNothingAndRaisesNothing()
     {
         provider.holdLoads = true;
         var handler = MakeHandler();
@@ -138,7 +138,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void No_banner_position_never_makes_a_banner_not_even_at_refresh_checks()
+    public void NoBannerPositionNeverMakesABannerNotEvenAtRefreshChecks()
     {
         var handler = MakeHandler(AdvertHandler.BannerPos.none);
         runtime.RunFor(30);
@@ -154,7 +154,7 @@ public sealed class AdvertHandlerTests : IDisposable
     [InlineData(AdvertHandler.BannerPos.UpperCenter, BannerPlacement.Top)]
     [InlineData(AdvertHandler.BannerPos.UpperLeft, BannerPlacement.TopLeft)]
     [InlineData(AdvertHandler.BannerPos.UpperRight, BannerPlacement.TopRight)]
-    public void Each_banner_position_places_one_full_width_banner_that_is_kept(AdvertHandler.BannerPos position, BannerPlacement placement)
+    public void EachBannerPositionPlacesOneFullWidthBannerThatIsKept(AdvertHandler.BannerPos position, BannerPlacement placement)
     {
         var handler = MakeHandler(position);
         runtime.RunFor(12);
@@ -164,7 +164,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void Two_requests_in_one_frame_both_reach_the_handler_and_leave_one_advert_on_screen()
+    public void TwoRequestsInOneFrameBothReachTheHandlerAndLeaveOneAdvertOnScreen()
     {
         var handler = MakeHandler();
         runtime.RunFrames(2);
@@ -192,7 +192,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_on_screen_is_not_replaced_by_a_refresh_check()
+    public void AnInterstitialOnScreenIsNotReplacedByARefreshCheck()
     {
         var handler = MakeHandler();
         runtime.RunFrames(2);
@@ -208,7 +208,7 @@ public sealed class AdvertHandlerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_failing_provider_changes_no_state_and_is_retried_at_the_next_check(bool throws)
+    public void AFailingProviderChangesNoStateAndIsRetriedAtTheNextCheck(bool throws)
     {
         provider.failLoads = !throws;
         provider.throwOnLoad = throws;
@@ -234,7 +234,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void With_adverts_off_a_request_shows_nothing_and_nothing_waits()
+    public void WithAdvertsOffARequestShowsNothingAndNothingWaits()
     {
         runtime.GetModule<AdvertisingModule>()!.UseProvider(new NoAdProvider());
         var handler = MakeHandler();
@@ -249,7 +249,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_the_handler_takes_it_off_the_bridge()
+    public void DestroyingTheHandlerTakesItOffTheBridge()
     {
         var handler = MakeHandler();
         runtime.RunFrames(2);
@@ -263,7 +263,7 @@ public sealed class AdvertHandlerTests : IDisposable
     }
 
     [Fact]
-    public void Identifiers_left_empty_in_the_scene_come_from_the_settings_and_set_ones_are_kept()
+    public void IdentifiersLeftEmptyInTheSceneComeFromTheSettingsAndSetOnesAreKept()
     {
         AdvertHandler? handler = null;
         runtime.DefineScene("GameEssential", () =>

@@ -36,7 +36,7 @@ public sealed class AdvertsInPlayTests : IDisposable
     private static bool Settled(Advert? ad) => ad?.state is AdState.Loaded or AdState.Failed;
 
     [Fact]
-    public void By_default_a_paused_game_shows_a_house_interstitial_the_player_can_close_and_the_banner_stays()
+    public void ByDefaultAPausedGameShowsAHouseInterstitialThePlayerCanCloseAndTheBannerStays()
     {
         Start(new AdvertisingSettings());
         var closed = 0;
@@ -61,7 +61,7 @@ public sealed class AdvertsInPlayTests : IDisposable
     }
 
     [Fact]
-    public void With_adverts_off_nothing_is_shown_and_nothing_waits()
+    public void WithAdvertsOffNothingIsShownAndNothingWaits()
     {
         Start(AdvertisingSettings.Off);
         Time.timeScale = 0.000001f;

@@ -38,7 +38,7 @@ public sealed class AppPromoCanvasTests : IDisposable
     }
 
     [Fact]
-    public void The_first_overlay_is_the_instance_and_a_later_copy_destroys_itself_when_it_starts()
+    public void TheFirstOverlayIsTheInstanceAndALaterCopyDestroysItselfWhenItStarts()
     {
         runtime.DefineScene("FirstScene", static () => { });
         runtime.LoadScene("FirstScene");
@@ -51,7 +51,7 @@ public sealed class AppPromoCanvasTests : IDisposable
     }
 
     [Fact]
-    public void A_show_request_on_the_pause_screen_completes_with_the_game_all_but_stopped()
+    public void AShowRequestOnThePauseScreenCompletesWithTheGameAllButStopped()
     {
         Time.timeScale = 0.000001f;
         overlay.ShowAd(overlay.gamePauseTransform);
@@ -65,7 +65,7 @@ public sealed class AppPromoCanvasTests : IDisposable
     }
 
     [Fact]
-    public void A_hide_request_cancels_a_show_step_that_has_not_run()
+    public void AHideRequestCancelsAShowStepThatHasNotRun()
     {
         overlay.ShowAd(overlay.gameWonTransform);
         overlay.HideAd();
@@ -76,7 +76,7 @@ public sealed class AppPromoCanvasTests : IDisposable
     }
 
     [Fact]
-    public void Hide_stops_the_menu_rotation_only_once_the_menu_buttons_were_used()
+    public void HideStopsTheMenuRotationOnlyOnceTheMenuButtonsWereUsed()
     {
         overlay.ShowAd();
         overlay.HideAd();
@@ -91,7 +91,7 @@ public sealed class AppPromoCanvasTests : IDisposable
     }
 
     [Fact]
-    public void The_overlay_survives_scene_loads()
+    public void TheOverlaySurvivesSceneLoads()
     {
         runtime.DefineScene("level1", static () => { });
         runtime.LoadScene("level1");
@@ -117,7 +117,7 @@ public sealed class AppPromoCanvasTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RequestOrders))]
-    public void Requests_in_any_order_leave_the_overlay_consistent(string order)
+    public void RequestsInAnyOrderLeaveTheOverlayConsistent(string order)
     {
         Time.timeScale = 0.000001f;
         foreach (var request in order.Split(' '))

@@ -21,7 +21,7 @@ public sealed class GameEssentialSceneTests : IDisposable
     public void Dispose() => runtime.Dispose();
 
     [Fact]
-    public void The_scene_brings_the_bridge_the_advert_handler_and_the_overlay_with_its_anchors()
+    public void TheSceneBringsTheBridgeTheAdvertHandlerAndTheOverlayWithItsAnchors()
     {
         GameEssentialLoader.LoadIfMissing();
         runtime.RunFrames(2);
@@ -36,7 +36,7 @@ public sealed class GameEssentialSceneTests : IDisposable
     }
 
     [Fact]
-    public void It_loads_once_per_run_and_its_services_outlive_the_scenes_that_follow()
+    public void ItLoadsOncePerRunAndItsServicesOutliveTheScenesThatFollow()
     {
         GameEssentialLoader.LoadIfMissing();
         runtime.RunFrames(1);

@@ -11,7 +11,7 @@ public sealed class QuorBridgeTests : IDisposable
     public void Dispose() => runtime.Dispose();
 
     [Fact]
-    public void Raising_any_event_with_no_listener_does_nothing()
+    public void RaisingAnyEventWithNoListenerDoesNothing()
     {
         QuorBridge.LaunchAdInterstitial();
         QuorBridge.LaunchRewardVideoAd();
@@ -23,7 +23,7 @@ public sealed class QuorBridgeTests : IDisposable
     }
 
     [Fact]
-    public void Each_request_raises_its_own_event()
+    public void EachRequestRaisesItsOwnEvent()
     {
         var raised = new List<string>();
         QuorBridge.OnLaunchAdInterstitial += () => raised.Add("interstitial");
@@ -40,7 +40,7 @@ public sealed class QuorBridgeTests : IDisposable
     }
 
     [Fact]
-    public void Creating_the_bridge_clears_its_request_flags_but_keeps_the_reward_outcome()
+    public void CreatingTheBridgeClearsItsRequestFlagsButKeepsTheRewardOutcome()
     {
         QuorBridge.SubmitScore(3, 4200);
         QuorBridge.LaunchLeaderboards();
@@ -61,7 +61,7 @@ public sealed class QuorBridgeTests : IDisposable
     }
 
     [Fact]
-    public void A_new_run_starts_with_a_clean_bridge()
+    public void ANewRunStartsWithACleanBridge()
     {
         var stale = 0;
         QuorBridge.OnLaunchAdInterstitial += () => stale++;
@@ -83,5 +83,5 @@ public sealed class QuorBridgeTests : IDisposable
     [InlineData(QuorBridge.RewardVideoStatus.inCompleteWatched, 2)]
     [InlineData(QuorBridge.RewardVideoStatus.giveReward, 3)]
     [InlineData(QuorBridge.RewardVideoStatus.dontGiveReward, 4)]
-    public void Reward_outcomes_keep_their_values(QuorBridge.RewardVideoStatus status, int value) => Assert.Equal(value, (int)status);
+    public void RewardOutcomesKeepTheirValues(QuorBridge.RewardVideoStatus status, int value) => Assert.Equal(value, (int)status);
 }

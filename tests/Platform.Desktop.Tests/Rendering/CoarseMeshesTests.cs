@@ -10,7 +10,7 @@ public sealed class CoarseMeshesTests
 
     [Theory]
     [MemberData(nameof(RoundShapes))]
-    public void A_round_shape_gets_stand_ins_of_fewer_triangles_and_the_same_size(string shape)
+    public void ARoundShapeGetsStandInsOfFewerTrianglesAndTheSameSize(string shape)
     {
         var mesh = Make(shape);
         var stand = new CoarseMeshes().For(mesh);
@@ -29,7 +29,7 @@ public sealed class CoarseMeshesTests
     }
 
     [Fact]
-    public void A_tall_round_shape_is_measured_across_its_round_part()
+    public void ATallRoundShapeIsMeasuredAcrossItsRoundPart()
     {
         var coarse = new CoarseMeshes();
 
@@ -39,7 +39,7 @@ public sealed class CoarseMeshesTests
     }
 
     [Fact]
-    public void Other_meshes_keep_their_own()
+    public void OtherMeshesKeepTheirOwn()
     {
         var coloured = PrimitiveMeshes.Sphere();
         coloured.colors = [.. coloured.vertices.Select(_ => Color.red)];
@@ -53,7 +53,7 @@ public sealed class CoarseMeshesTests
     }
 
     [Fact]
-    public void A_reshaped_mesh_gets_a_new_stand_in()
+    public void AReshapedMeshGetsANewStandIn()
     {
         var mesh = PrimitiveMeshes.Sphere();
         var coarse = new CoarseMeshes();

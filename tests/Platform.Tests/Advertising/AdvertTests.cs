@@ -38,7 +38,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_goes_through_load_show_and_close_with_each_report_raised_on_a_later_frame()
+    public void AnInterstitialGoesThroughLoadShowAndCloseWithEachReportRaisedOnALaterFrame()
     {
         var ad = Watch(Adverts.CreateInterstitial("unit-1"));
         ad.Load();
@@ -59,7 +59,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_closed_interstitial_is_not_shown_again_and_cannot_load_again()
+    public void AClosedInterstitialIsNotShownAgainAndCannotLoadAgain()
     {
         var (ad, unit) = LoadedInterstitial();
         ad.Show();
@@ -75,7 +75,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void Showing_an_interstitial_that_is_not_loaded_shows_nothing_and_raises_nothing()
+    public void ShowingAnInterstitialThatIsNotLoadedShowsNothingAndRaisesNothing()
     {
         provider.holdLoads = true;
         var ad = Watch(Adverts.CreateInterstitial("unit-1"));
@@ -105,7 +105,7 @@ public sealed class AdvertTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StrayReports))]
-    public void Reports_that_do_not_fit_the_state_are_ignored(string script, string expected)
+    public void ReportsThatDoNotFitTheStateAreIgnored(string script, string expected)
     {
         var (ad, unit) = LoadedInterstitial();
         provider.holdShows = true;
@@ -129,7 +129,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void Reports_from_other_threads_are_raised_on_the_main_thread()
+    public void ReportsFromOtherThreadsAreRaisedOnTheMainThread()
     {
         var (ad, unit) = LoadedInterstitial();
         var mainThread = Environment.CurrentManagedThreadId;
@@ -146,7 +146,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_provider_that_throws_gives_a_failed_load_and_a_warning_not_an_exception()
+    public void AProviderThatThrowsGivesAFailedLoadAndAWarningNotAnException()
     {
         provider.throwOnLoad = true;
         var ad = Watch(Adverts.CreateInterstitial("unit-1"));
@@ -161,7 +161,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_interstitial_may_load_again()
+    public void AFailedInterstitialMayLoadAgain()
     {
         provider.failLoads = true;
         var ad = Watch(Adverts.CreateInterstitial("unit-1"));
@@ -176,7 +176,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_goes_on_screen_when_it_loads_and_can_be_hidden_and_shown()
+    public void ABannerGoesOnScreenWhenItLoadsAndCanBeHiddenAndShown()
     {
         var banner = Watch(Adverts.CreateBanner("strip", BannerSize.FullWidth, BannerPlacement.Top));
         banner.Load();
@@ -194,7 +194,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_hidden_before_it_loads_stays_off_screen()
+    public void ABannerHiddenBeforeItLoadsStaysOffScreen()
     {
         var banner = Adverts.CreateBanner("strip", BannerSize.FullWidth, BannerPlacement.Bottom);
         banner.Hide();
@@ -206,7 +206,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_whose_load_failed_asks_again_after_the_retry_pause()
+    public void ABannerWhoseLoadFailedAsksAgainAfterTheRetryPause()
     {
         provider.failLoads = true;
         var banner = Watch(Adverts.CreateBanner("strip", BannerSize.FullWidth, BannerPlacement.Bottom));
@@ -223,7 +223,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_takes_the_advert_off_screen_and_the_run_end_releases_what_is_left()
+    public void ReleasingTakesTheAdvertOffScreenAndTheRunEndReleasesWhatIsLeft()
     {
         var (ad, unit) = LoadedInterstitial();
         var banner = Adverts.CreateBanner("strip", BannerSize.FullWidth, BannerPlacement.Bottom);
@@ -238,7 +238,7 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void Initialise_starts_the_provider_once()
+    public void InitialiseStartsTheProviderOnce()
     {
         Adverts.Initialize("app-1");
         Adverts.Initialize("app-2");
@@ -252,6 +252,6 @@ public sealed class AdvertTests : IDisposable
     [InlineData(600, 50)]
     [InlineData(720, 50)]
     [InlineData(1080, 90)]
-    public void A_full_width_banner_takes_a_height_that_suits_the_window(int screenHeight, int bannerHeight) =>
+    public void AFullWidthBannerTakesAHeightThatSuitsTheWindow(int screenHeight, int bannerHeight) =>
         Assert.Equal(bannerHeight, BannerSize.FullWidthHeight(screenHeight));
 }

@@ -10,7 +10,7 @@ public sealed class AdvertisingModuleTests
     [InlineData("house", "house", false)]
     [InlineData("none", "none", false)]
     [InlineData("network-x", "none", true)]
-    public void The_provider_is_chosen_by_its_name_in_the_settings(string setting, string chosen, bool warns)
+    public void TheProviderIsChosenByItsNameInTheSettings(string setting, string chosen, bool warns)
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions { Advertising = new AdvertisingSettings { provider = setting } });
 
@@ -19,14 +19,14 @@ public sealed class AdvertisingModuleTests
     }
 
     [Fact]
-    public void Adverts_are_on_by_default_and_off_with_the_off_settings()
+    public void AdvertsAreOnByDefaultAndOffWithTheOffSettings()
     {
         Assert.Equal(AdvertisingSettings.HouseProvider, new RuntimeOptions().Advertising.provider);
         Assert.Equal(AdvertisingSettings.NoProvider, AdvertisingSettings.Off.provider);
     }
 
     [Fact]
-    public void With_adverts_off_every_load_fails_quietly_and_nothing_is_shown()
+    public void WithAdvertsOffEveryLoadFailsQuietlyAndNothingIsShown()
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions { Advertising = AdvertisingSettings.Off });
         var ad = Adverts.CreateInterstitial("unit");
@@ -43,7 +43,7 @@ public sealed class AdvertisingModuleTests
     }
 
     [Fact]
-    public void Released_adverts_leave_the_live_list()
+    public void ReleasedAdvertsLeaveTheLiveList()
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions { Advertising = AdvertisingSettings.Off });
         var module = runtime.GetModule<AdvertisingModule>()!;

@@ -89,7 +89,7 @@ public sealed class HouseAdProviderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_interstitial_covers_the_game_and_its_button_closes_it_only_after_its_moment_even_while_paused(bool byKey)
+    public void TheInterstitialCoversTheGameAndItsButtonClosesItOnlyAfterItsMomentEvenWhilePaused(bool byKey)
     {
         var ad = LoadedInterstitial();
         var clicksBeneath = 0;
@@ -128,7 +128,7 @@ public sealed class HouseAdProviderTests : IDisposable
     }
 
     [Fact]
-    public void The_interstitial_stays_over_a_scene_change()
+    public void TheInterstitialStaysOverASceneChange()
     {
         var ad = LoadedInterstitial();
         ad.Show();
@@ -141,7 +141,7 @@ public sealed class HouseAdProviderTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_an_interstitial_on_screen_takes_it_away_without_a_close()
+    public void ReleasingAnInterstitialOnScreenTakesItAwayWithoutAClose()
     {
         var ad = LoadedInterstitial();
         ad.Show();
@@ -154,7 +154,7 @@ public sealed class HouseAdProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_view_destroyed_by_something_else_still_ends_the_advert()
+    public void AViewDestroyedBySomethingElseStillEndsTheAdvert()
     {
         var ad = LoadedInterstitial();
         ad.Show();
@@ -169,7 +169,7 @@ public sealed class HouseAdProviderTests : IDisposable
     [InlineData(null, "cannot read")]
     [InlineData("""{"banner": {"headline": "only a banner"}}""", "has no 'interstitial' advert")]
     [InlineData("{ not json", "cannot read")]
-    public void Creatives_that_cannot_be_read_fail_the_load(string? creatives, string reason)
+    public void CreativesThatCannotBeReadFailTheLoad(string? creatives, string reason)
     {
         Start(creatives);
         var ad = Watch(Adverts.CreateInterstitial("house-interstitial"));
@@ -181,7 +181,7 @@ public sealed class HouseAdProviderTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_strip_spans_the_window_at_its_placement_follows_its_height_and_can_be_hidden_and_released()
+    public void TheBannerStripSpansTheWindowAtItsPlacementFollowsItsHeightAndCanBeHiddenAndReleased()
     {
         Start();
         var banner = Adverts.CreateBanner("house-banner", BannerSize.FullWidth, BannerPlacement.Top);

@@ -32,7 +32,7 @@ public sealed class AnimationContentTests : IDisposable
         """;
 
     [Fact]
-    public void Scenes_name_controllers_and_clips_from_content_or_write_clips_inline()
+    public void ScenesNameControllersAndClipsFromContentOrWriteClipsInline()
     {
         content.Write("animations/drop.json", DropClip)
             .Write("animators/container.json", ContainerController)
@@ -62,7 +62,7 @@ public sealed class AnimationContentTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_naming_a_broken_controller_is_refused_with_the_scene_s_field_and_the_asset_s_problem()
+    public void ASceneNamingABrokenControllerIsRefusedWithTheSceneSFieldAndTheAssetSProblem()
     {
         content.Write("animators/broken.json", """{"layers": []}""")
             .Scene("Yard", """{"objects": [{"name": "Container", "components": [{"type": "Animator", "runtimeAnimatorController": "broken"}]}]}""");
@@ -81,7 +81,7 @@ public sealed class AnimationContentTests : IDisposable
     [InlineData("animations", """{"tracks": [{"path": "Arm", "keys": []}]}""", "has no keys")]
     [InlineData("animations", """{"tracks": [{"path": "Arm", "keys": [{"time": 0, "value": [1, 2]}]}]}""", "[x, y, z]")]
     [InlineData("animations", """{"wrapmode": "Loop"}""", "wrapmode")]
-    public void Broken_animation_files_are_refused_with_the_file_and_the_problem(string folder, string json, string problem)
+    public void BrokenAnimationFilesAreRefusedWithTheFileAndTheProblem(string folder, string json, string problem)
     {
         content.Write($"{folder}/broken.json", json);
         runtime = content.Start();
@@ -104,7 +104,7 @@ public sealed class AnimationContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
-    public void Every_shipped_clip_and_controller_reads_and_checks(string file)
+    public void EveryShippedClipAndControllerReadsAndChecks(string file)
     {
         var assets = new AnimationAssets(ShippedContent);
         var name = file[(file.IndexOf('/', StringComparison.Ordinal) + 1)..];
@@ -116,7 +116,7 @@ public sealed class AnimationContentTests : IDisposable
     [InlineData(0, "Flap", 3.2)]
     [InlineData(1, "Glide", 2.2)]
     [InlineData(2, "Soar", 2.6)]
-    public void The_shipped_bird_takes_the_move_its_number_names_and_comes_back_to_choose_again(int move, string state, double seconds)
+    public void TheShippedBirdTakesTheMoveItsNumberNamesAndComesBackToChooseAgain(int move, string state, double seconds)
     {
         runtime = Runtime.CreateHeadless();
         var bird = new GameObject("bird");

@@ -15,14 +15,14 @@ public sealed class AnimationCurveTests
     [InlineData(KeyInterpolation.Smooth, 0.5f, 5f)]
     [InlineData(KeyInterpolation.Smooth, -1f, 0f)]
     [InlineData(KeyInterpolation.Smooth, 9f, 4f)]
-    public void Keys_are_joined_as_their_interpolation_says_and_held_past_the_ends(KeyInterpolation interpolation, float time, float value)
+    public void KeysAreJoinedAsTheirInterpolationSaysAndHeldPastTheEnds(KeyInterpolation interpolation, float time, float value)
     {
         var curve = AnimationCurve.Through(Times, Values, interpolation);
         Assert.Equal(value, curve.Evaluate(time), 3);
     }
 
     [Fact]
-    public void Smooth_keys_never_overshoot_a_plateau_or_a_turning_point()
+    public void SmoothKeysNeverOvershootAPlateauOrATurningPoint()
     {
         var curve = AnimationCurve.Through(Times, Values, KeyInterpolation.Smooth);
         var samples = Enumerable.Range(0, 301).Select(i => curve.Evaluate(i / 100f)).ToArray();

@@ -62,7 +62,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_bool_parameter_moves_the_machine_between_states_and_the_pose_follows()
+    public void ABoolParameterMovesTheMachineBetweenStatesAndThePoseFollows()
     {
         var animator = Make(Controller());
         runtime.RunFrames(2);
@@ -83,7 +83,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void An_integer_picks_a_state_that_leaves_again_at_its_exit_time()
+    public void AnIntegerPicksAStateThatLeavesAgainAtItsExitTime()
     {
         var animator = Make(Controller());
         animator.SetInteger("AnimNum", 2);
@@ -100,7 +100,7 @@ public sealed class AnimatorTests : IDisposable
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(2f, 2f)]
-    public void A_looping_state_leaves_at_its_exit_time_counted_in_runs(float exitTime, float leavesAfterSeconds)
+    public void ALoopingStateLeavesAtItsExitTimeCountedInRuns(float exitTime, float leavesAfterSeconds)
     {
         var controller = Controller();
         controller.layers[0].states[0].transitions.Add(new AnimatorStateTransition { destinationState = "Glide", hasExitTime = true, exitTime = exitTime });
@@ -112,7 +112,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_trigger_fires_one_transition_and_is_used_up()
+    public void ATriggerFiresOneTransitionAndIsUsedUp()
     {
         var animator = Make(Controller());
         animator.SetTrigger("Kick");
@@ -124,7 +124,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_transition_with_a_duration_cross_fades_the_two_poses()
+    public void ATransitionWithADurationCrossFadesTheTwoPoses()
     {
         var controller = Controller();
         controller.layers[0].states[0].transitions[0].duration = 0.5f;
@@ -139,7 +139,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_controller_is_reported_and_leaves_the_object_still()
+    public void ABrokenControllerIsReportedAndLeavesTheObjectStill()
     {
         var controller = Controller();
         controller.layers[0].states[1].transitions[0].destinationState = "Nowhere";
@@ -169,7 +169,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void The_pose_goal_pass_lets_behaviours_pin_a_hand_which_the_limb_then_reaches()
+    public void ThePoseGoalPassLetsBehavioursPinAHandWhichTheLimbThenReaches()
     {
         var rider = new GameObject("rider");
         var shoulder = new GameObject("Shoulder");
@@ -201,7 +201,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_copied_rig_has_its_own_machine_and_its_limbs_point_at_the_copy_s_bones()
+    public void ACopiedRigHasItsOwnMachineAndItsLimbsPointAtTheCopySBones()
     {
         var rig = new GameObject("rig");
         var arm = new GameObject("Arm");
@@ -223,7 +223,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(AnimatorLayerBlendingMode.Override, 0.5f, -1f)]
     [InlineData(AnimatorLayerBlendingMode.Override, 0f, -5f)]
     [InlineData(AnimatorLayerBlendingMode.Additive, 0.5f, -3.5f)]
-    public void Upper_layers_go_over_the_base_by_their_weight(AnimatorLayerBlendingMode mode, float weight, float y)
+    public void UpperLayersGoOverTheBaseByTheirWeight(AnimatorLayerBlendingMode mode, float weight, float y)
     {
         var raise = new AnimationClip { name = "raise" };
         raise.AddTrack("", AnimatedProperty.Position, KeyInterpolation.Linear, new AnimationKey(0f, Vector3.Zero), new AnimationKey(1f, new Vector3(0, 6, 0)));

@@ -37,7 +37,7 @@ public sealed class ClipPlayerTests : IDisposable
     [InlineData(WrapMode.ClampForever, 90, 10f, true)]
     [InlineData(WrapMode.Once, 90, 10f, false)]
     [InlineData(WrapMode.Default, 90, 10f, false)]
-    public void Wrap_modes_decide_the_pose_past_the_clip_s_end(WrapMode mode, int frames, float x, bool stillPlaying)
+    public void WrapModesDecideThePosePastTheClipSEnd(WrapMode mode, int frames, float x, bool stillPlaying)
     {
         var go = new GameObject("mover");
         var player = Player(go, Slide(mode: mode));
@@ -49,7 +49,7 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
-    public void A_clip_played_backwards_after_it_ran_returns_to_its_start_and_stops()
+    public void AClipPlayedBackwardsAfterItRanReturnsToItsStartAndStops()
     {
         var go = new GameObject("tower");
         var player = Player(go, Slide("Take 001"));
@@ -69,7 +69,7 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Additive_poses_on_a_higher_layer_add_their_change_from_the_first_frame_and_survive_playing_the_base()
+    public void AdditivePosesOnAHigherLayerAddTheirChangeFromTheFirstFrameAndSurvivePlayingTheBase()
     {
         var rider = new GameObject("rider");
         var riding = new AnimationClip { name = "RIDING", wrapMode = WrapMode.Loop };
@@ -97,7 +97,7 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Two_states_on_one_layer_share_the_pose_by_weight()
+    public void TwoStatesOnOneLayerShareThePoseByWeight()
     {
         var go = new GameObject("mixer");
         var low = new AnimationClip { name = "low" };
@@ -115,7 +115,7 @@ public sealed class ClipPlayerTests : IDisposable
     [Theory]
     [InlineData(AnimatedProperty.Rotation, 315f)]
     [InlineData(AnimatedProperty.EulerAngles, 135f)]
-    public void Rotation_keys_turn_the_short_way_unless_authored_as_separate_angles(AnimatedProperty property, float halfway)
+    public void RotationKeysTurnTheShortWayUnlessAuthoredAsSeparateAngles(AnimatedProperty property, float halfway)
     {
         var go = new GameObject("door");
         var swing = new AnimationClip { name = "swing" };
@@ -129,7 +129,7 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Tracks_move_children_by_path_and_leave_unanimated_channels_alone()
+    public void TracksMoveChildrenByPathAndLeaveUnanimatedChannelsAlone()
     {
         var root = new GameObject("rig");
         var arm = new GameObject("Arm");
@@ -148,7 +148,7 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Playing_a_clip_stops_only_the_states_of_its_layer_and_an_unknown_name_plays_nothing()
+    public void PlayingAClipStopsOnlyTheStatesOfItsLayerAndAnUnknownNamePlaysNothing()
     {
         var go = new GameObject("actor");
         var player = Player(go, Slide("a"), Slide("b"), Slide("c"));

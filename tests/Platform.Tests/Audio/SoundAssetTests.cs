@@ -38,7 +38,7 @@ public sealed class SoundAssetTests : IDisposable
     }
 
     [Fact]
-    public void Clips_a_scene_names_are_got_ready_as_it_loads_even_where_no_source_holds_them_yet()
+    public void ClipsASceneNamesAreGotReadyAsItLoadsEvenWhereNoSourceHoldsThemYet()
     {
         content.Write("sounds/ooh.json", """{"duration": 0.2, "layers": [{"wave": "sine", "frequency": 300}]}""")
             .Scene("Stands", """{"objects": [{"name": "Crowd", "components": [{"type": "CrowdClips", "ooh": "ooh"}]}]}""");

@@ -7,7 +7,7 @@ namespace Brinkrider.Platform.Tests.Audio;
 public sealed class WaveFileTests
 {
     [Fact]
-    public void A_stereo_recording_decodes_to_its_rate_and_the_average_of_its_channels()
+    public void AStereoRecordingDecodesToItsRateAndTheAverageOfItsChannels()
     {
         var file = WaveFile.Encode([0.5f, 0.25f, -1f, -0.5f, 0f, 1f], 22050, channels: 2);
         var (samples, rate) = WaveFile.Decode(file);
@@ -19,7 +19,7 @@ public sealed class WaveFileTests
     [InlineData(3, 32)]
     [InlineData(1, 24)]
     [InlineData(1, 8)]
-    public void Float_and_other_pcm_widths_decode(short format, short bits)
+    public void FloatAndOtherPcmWidthsDecode(short format, short bits)
     {
         int width = bits / 8;
         var file = WaveFile.Encode([0f], 8000);
@@ -44,7 +44,7 @@ public sealed class WaveFileTests
     [InlineData("RIFF\0\0\0\0WAVEdata\x04\0\0\0\0\0\0\0", "before a usable format chunk")]
     [InlineData("RIFF\0\0\0\0WAVEfmt \xff\0\0\0", "runs past the end")]
     [InlineData("RIFF\0\0\0\0WAVE", "no data chunk")]
-    public void Broken_files_are_refused_with_the_reason(string text, string reason)
+    public void BrokenFilesAreRefusedWithTheReason(string text, string reason)
     {
         var bytes = text.Select(c => (byte)c).ToArray();
         var error = Assert.Throws<FormatException>(() => WaveFile.Decode(bytes));
@@ -52,7 +52,7 @@ public sealed class WaveFileTests
     }
 
     [Fact]
-    public void The_sound_library_plays_recordings_where_no_recipe_has_the_name()
+    public void TheSoundLibraryPlaysRecordingsWhereNoRecipeHasTheName()
     {
         using var content = new ContentFolder();
         File.WriteAllBytes(Path.Combine(content.Write("sounds/horn.json", "{}").Root, "sounds", "tick.wav"), WaveFile.Encode(new float[4410], 44100));

@@ -10,7 +10,7 @@ public sealed class AxisTests
     [InlineData(3, 0.9f)]
     [InlineData(4, 1f)]
     [InlineData(10, 1f)]
-    public void A_held_key_ramps_the_smoothed_axis_at_its_sensitivity_while_the_raw_axis_jumps(int frames, float expected)
+    public void AHeldKeyRampsTheSmoothedAxisAtItsSensitivityWhileTheRawAxisJumps(int frames, float expected)
     {
         var rig = new InputRig(frameSeconds: 0.1f);
         rig.Device.KeyDown(KeyCode.RightArrow);
@@ -20,7 +20,7 @@ public sealed class AxisTests
     }
 
     [Fact]
-    public void Released_keys_let_the_axis_fall_back_at_its_gravity()
+    public void ReleasedKeysLetTheAxisFallBackAtItsGravity()
     {
         var rig = new InputRig(frameSeconds: 0.1f);
         rig.Device.KeyDown(KeyCode.W);
@@ -34,7 +34,7 @@ public sealed class AxisTests
     }
 
     [Fact]
-    public void Pressing_the_opposite_key_snaps_through_zero()
+    public void PressingTheOppositeKeySnapsThroughZero()
     {
         var rig = new InputRig(frameSeconds: 0.1f);
         rig.Device.KeyDown(KeyCode.D);
@@ -46,7 +46,7 @@ public sealed class AxisTests
     }
 
     [Fact]
-    public void Opposite_keys_held_together_cancel_out()
+    public void OppositeKeysHeldTogetherCancelOut()
     {
         var rig = new InputRig();
         rig.Device.KeyDown(KeyCode.A);
@@ -62,7 +62,7 @@ public sealed class AxisTests
     [InlineData(-0.595f, -0.5f)]
     [InlineData(1f, 1f)]
     [InlineData(-1f, -1f)]
-    public void A_stick_reads_through_its_dead_zone_without_smoothing(float reading, float expected)
+    public void AStickReadsThroughItsDeadZoneWithoutSmoothing(float reading, float expected)
     {
         var rig = new InputRig();
         rig.Device.GamepadAxis(0, GamepadAxis.LeftStickX, reading);
@@ -72,7 +72,7 @@ public sealed class AxisTests
     }
 
     [Fact]
-    public void The_stronger_of_keys_and_stick_wins()
+    public void TheStrongerOfKeysAndStickWins()
     {
         var rig = new InputRig(frameSeconds: 0.1f);
         rig.Device.GamepadAxis(0, GamepadAxis.LeftStickY, -0.595f);
@@ -85,7 +85,7 @@ public sealed class AxisTests
     }
 
     [Fact]
-    public void An_unknown_axis_has_no_value()
+    public void AnUnknownAxisHasNoValue()
     {
         var rig = new InputRig();
         rig.Step();

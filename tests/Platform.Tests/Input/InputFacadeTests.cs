@@ -16,7 +16,7 @@ public sealed class InputFacadeTests : IDisposable
     private ScriptedInputDevice Script => runtime.GetModule<InputModule>()!.Script;
 
     [Fact]
-    public void A_scripted_game_time_press_is_read_in_the_frames_it_covers()
+    public void AScriptedGameTimePressIsReadInTheFramesItCovers()
     {
         Script.Hold(KeyCode.Space, InputMoment.AtSeconds(0.5), InputMoment.AtSeconds(1.0));
         var downFrame = -1;
@@ -35,7 +35,7 @@ public sealed class InputFacadeTests : IDisposable
     }
 
     [Fact]
-    public void Touches_from_a_script_reach_the_game_with_phases()
+    public void TouchesFromAScriptReachTheGameWithPhases()
     {
         Script.TouchDown(1, new Vector2(900, 200), InputMoment.AtFrame(2));
         Script.TouchMove(1, new Vector2(880, 200), InputMoment.AtFrame(3));
@@ -58,17 +58,17 @@ public sealed class InputFacadeTests : IDisposable
     [InlineData("left shift", KeyCode.LeftShift)]
     [InlineData("F11", KeyCode.F11)]
     [InlineData("Joystick1Button2", KeyCode.Joystick1Button2)]
-    public void Keys_are_found_by_the_names_scenes_use(string name, KeyCode expected) =>
+    public void KeysAreFoundByTheNamesScenesUse(string name, KeyCode expected) =>
         Assert.Equal(expected, KeyNames.Find(name));
 
     [Theory]
     [InlineData("")]
     [InlineData("nokey")]
     [InlineData("42")]
-    public void Names_that_are_no_key_find_nothing(string name) => Assert.Null(KeyNames.Find(name));
+    public void NamesThatAreNoKeyFindNothing(string name) => Assert.Null(KeyNames.Find(name));
 
     [Fact]
-    public void Unknown_axis_and_key_names_read_as_rest_and_are_logged_once()
+    public void UnknownAxisAndKeyNamesReadAsRestAndAreLoggedOnce()
     {
         runtime.RunFrames(1);
         Assert.Equal(0f, Input.GetAxis("Throttle"));

@@ -20,7 +20,7 @@ public sealed class InputRecordingTests
     private static double Length(int frame) => 1.0 / 60.0 + frame % 7 * 0.0013;
 
     [Fact]
-    public void A_saved_recording_replays_the_run_bit_for_bit_and_nothing_else_reaches_it()
+    public void ASavedRecordingReplaysTheRunBitForBitAndNothingElseReachesIt()
     {
         var recorded = new List<string>();
         var path = Path.Combine(Path.GetTempPath(), "brinkrider-recording-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -67,7 +67,7 @@ public sealed class InputRecordingTests
     }
 
     [Fact]
-    public void Quiet_frames_of_the_usual_length_are_not_written()
+    public void QuietFramesOfTheUsualLengthAreNotWritten()
     {
         var recording = new InputRecording(0.02);
         recording.Add(1, 0.02, []);
@@ -95,7 +95,7 @@ public sealed class InputRecordingTests
     [InlineData("brinkrider input recording 1\nusual-frame-seconds NaN\nframes 5\n", 2, "a frame length of NaN")]
     [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 2147483647\n", 3, "frames 2147483647 is not between 0 and 3600000")]
     [InlineData("brinkrider input recording 1\nusual-frame-seconds 0.02\nframes 5\n2 0.02 | MouseMove NaN 4\n", 4, "NaN is not a finite number")]
-    public void Broken_recordings_are_refused_naming_the_line(string text, int line, string why)
+    public void BrokenRecordingsAreRefusedNamingTheLine(string text, int line, string why)
     {
         var ex = Assert.Throws<FormatException>(() => InputRecording.Read(new StringReader(text), "run.rec"));
         Assert.Contains($"run.rec, line {line}:", ex.Message, StringComparison.Ordinal);

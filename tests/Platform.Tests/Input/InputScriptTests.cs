@@ -34,11 +34,11 @@ public sealed class InputScriptTests
     [InlineData("press left shift 0.5", KeyCode.LeftShift, new[] { 5 })]
     [InlineData("space 0.3-0.3", KeyCode.Space, new[] { 3 })]
     [InlineData("# a comment; brake 0.1-0.2;;", KeyCode.DownArrow, new[] { 1 })]
-    public void Statements_hold_and_press_their_keys_in_game_seconds(string script, KeyCode key, int[] expected) =>
+    public void StatementsHoldAndPressTheirKeysInGameSeconds(string script, KeyCode key, int[] expected) =>
         Assert.Equal(expected, HeldFrames(script, key));
 
     [Fact]
-    public void An_axis_control_pushes_the_stick_for_its_range()
+    public void AnAxisControlPushesTheStickForItsRange()
     {
         var rig = new InputRig(frameSeconds: 0.1f);
         InputScript.Parse("lean-back 0.2-0.5", Controls).ApplyTo(rig.Device);
@@ -49,7 +49,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void The_script_ends_at_its_last_event() =>
+    public void TheScriptEndsAtItsLastEvent() =>
         Assert.Equal(9.0, InputScript.Parse("throttle 0-8; brake 8-9; press pause 5", Controls).endSeconds);
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class InputScriptTests
     [InlineData("throttle 1-x", "\"x\" is not a time")]
     [InlineData("press throttle -1", "\"-1\" is not a time")]
     [InlineData("press lean-back 2", "an axis is held")]
-    public void Broken_statements_are_refused_naming_the_statement(string script, string why)
+    public void BrokenStatementsAreRefusedNamingTheStatement(string script, string why)
     {
         var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse("brake 0-1; " + script, Controls));
         Assert.Contains($"\"{script}\"", ex.Message, StringComparison.Ordinal);

@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Tests.Input;
 public sealed class KeyAndButtonTests
 {
     [Fact]
-    public void A_key_goes_down_is_held_and_comes_up_on_separate_frames()
+    public void AKeyGoesDownIsHeldAndComesUpOnSeparateFrames()
     {
         var rig = new InputRig();
         rig.Device.KeyDown(KeyCode.Space);
@@ -22,7 +22,7 @@ public sealed class KeyAndButtonTests
     }
 
     [Fact]
-    public void A_tap_within_one_frame_is_held_for_that_frame_and_released_in_the_next()
+    public void ATapWithinOneFrameIsHeldForThatFrameAndReleasedInTheNext()
     {
         var rig = new InputRig();
         rig.Device.Tap(KeyCode.R);
@@ -35,7 +35,7 @@ public sealed class KeyAndButtonTests
     }
 
     [Fact]
-    public void A_click_presses_the_mouse_for_one_frame_at_its_position()
+    public void AClickPressesTheMouseForOneFrameAtItsPosition()
     {
         var rig = new InputRig();
         rig.Device.Click(new Vector2(64, 32));
@@ -54,7 +54,7 @@ public sealed class KeyAndButtonTests
     [InlineData(1, 2, KeyCode.Joystick1Button2, false)]
     [InlineData(1, 2, KeyCode.Joystick2Button2, true)]
     [InlineData(0, 1, KeyCode.Joystick1Button2, false)]
-    public void Controller_buttons_read_per_controller_or_from_any(int pad, int button, KeyCode asked, bool held)
+    public void ControllerButtonsReadPerControllerOrFromAny(int pad, int button, KeyCode asked, bool held)
     {
         var rig = new InputRig();
         rig.Device.GamepadButtonDown(pad, button);
@@ -64,7 +64,7 @@ public sealed class KeyAndButtonTests
     }
 
     [Fact]
-    public void Named_buttons_follow_any_of_their_keys_and_unknown_names_are_reported()
+    public void NamedButtonsFollowAnyOfTheirKeysAndUnknownNamesAreReported()
     {
         var rig = new InputRig();
         rig.Device.GamepadButtonDown(1, 0);

@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Tests.Input;
 public sealed class KeyTiltTests
 {
     [Fact]
-    public void Held_keys_lean_the_reading_gradually_and_release_settles_it_flat()
+    public void HeldKeysLeanTheReadingGraduallyAndReleaseSettlesItFlat()
     {
         var tilt = new KeyTilt { maxTilt = 0.5f, rate = 2f };
         Assert.Equal(0.2f, tilt.Step(1f, 0f, 0.1f).X, 5);

@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Tests.Input;
 public sealed class ScriptedInputDeviceTests
 {
     [Fact]
-    public void Events_at_a_game_time_fire_in_the_first_frame_that_reaches_it()
+    public void EventsAtAGameTimeFireInTheFirstFrameThatReachesIt()
     {
         // 0.1 s frames summed in floating point land just short of 0.3; the event still fires at frame 3.
         var rig = new InputRig(frameSeconds: 0.1f);
@@ -24,7 +24,7 @@ public sealed class ScriptedInputDeviceTests
     }
 
     [Fact]
-    public void Events_due_together_are_reported_in_time_order_not_the_order_written()
+    public void EventsDueTogetherAreReportedInTimeOrderNotTheOrderWritten()
     {
         var rig = new InputRig(frameSeconds: 1f);
         rig.Device.TouchUp(0, InputMoment.AtSeconds(0.9));
@@ -38,7 +38,7 @@ public sealed class ScriptedInputDeviceTests
     }
 
     [Fact]
-    public void A_tilt_scripted_for_a_frame_number_applies_from_that_frame_on()
+    public void ATiltScriptedForAFrameNumberAppliesFromThatFrameOn()
     {
         var rig = new InputRig();
         rig.Device.Tilt(new Vector3(-0.4f, 0, -0.9f), InputMoment.AtFrame(4));

@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Tests.Input;
 public sealed class TouchPhaseTests
 {
     [Fact]
-    public void A_touch_goes_through_began_stationary_moved_ended_and_is_then_gone()
+    public void ATouchGoesThroughBeganStationaryMovedEndedAndIsThenGone()
     {
         var rig = new InputRig();
         rig.Device.TouchDown(3, new Vector2(100, 50));
@@ -32,7 +32,7 @@ public sealed class TouchPhaseTests
     [Theory]
     [InlineData(false, TouchPhase.Ended)]
     [InlineData(true, TouchPhase.Canceled)]
-    public void A_touch_that_begins_and_ends_within_one_frame_is_seen_for_two_frames(bool cancel, TouchPhase last)
+    public void ATouchThatBeginsAndEndsWithinOneFrameIsSeenForTwoFrames(bool cancel, TouchPhase last)
     {
         var rig = new InputRig();
         rig.Device.TouchDown(0, new Vector2(10, 10));
@@ -48,7 +48,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void Fingers_keep_their_own_phases_in_the_order_they_touched()
+    public void FingersKeepTheirOwnPhasesInTheOrderTheyTouched()
     {
         var rig = new InputRig();
         rig.Device.TouchDown(7, new Vector2(10, 10));
@@ -69,7 +69,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void With_multi_touch_off_a_second_finger_is_ignored_until_the_first_lifts()
+    public void WithMultiTouchOffASecondFingerIsIgnoredUntilTheFirstLifts()
     {
         var rig = new InputRig();
         rig.State.multiTouchEnabled = false;
@@ -90,7 +90,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void The_first_finger_drives_the_mouse_and_a_second_one_does_not()
+    public void TheFirstFingerDrivesTheMouseAndASecondOneDoesNot()
     {
         var rig = new InputRig();
         rig.Device.TouchDown(4, new Vector2(200, 300));
@@ -114,7 +114,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void Asking_for_a_touch_that_is_not_there_is_an_error()
+    public void AskingForATouchThatIsNotThereIsAnError()
     {
         var rig = new InputRig();
         rig.Step();

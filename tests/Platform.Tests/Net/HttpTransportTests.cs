@@ -22,7 +22,7 @@ public sealed class HttpTransportTests
     [InlineData(200, "promo-list", null, "promo-list")]
     [InlineData(404, "nope", "HTTP 404 Not Found", "")]
     [InlineData(500, "broken", "HTTP 500 Internal Server Error", "")]
-    public void Answers_arrive_as_text_or_as_an_error(int status, string body, string? expectedError, string expectedText)
+    public void AnswersArriveAsTextOrAsAnError(int status, string body, string? expectedError, string expectedText)
     {
         using var server = new LocalHttpServer((_, context) => LocalHttpServer.Answer(context, status, body));
         var dispatcher = new MainThreadDispatcher();
@@ -43,7 +43,7 @@ public sealed class HttpTransportTests
     [Theory]
     [InlineData(PngHead, 3, 2)]
     [InlineData(GifHead, 0, 0)]
-    public void Binary_answers_keep_their_bytes_and_read_as_a_picture_when_they_are_one(string hex, int width, int height)
+    public void BinaryAnswersKeepTheirBytesAndReadAsAPictureWhenTheyAreOne(string hex, int width, int height)
     {
         var picture = Convert.FromHexString(hex);
         using var server = new LocalHttpServer(async (_, context) =>
@@ -65,7 +65,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public void A_refused_connection_fails_with_a_reason()
+    public void ARefusedConnectionFailsWithAReason()
     {
         var dispatcher = new MainThreadDispatcher();
         using var transport = new HttpTransport(dispatcher);
@@ -78,7 +78,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public void A_stalled_server_times_out()
+    public void AStalledServerTimesOut()
     {
         using var server = new LocalHttpServer((_, _) => Task.Delay(Timeout.Infinite));
         var dispatcher = new MainThreadDispatcher();
@@ -91,7 +91,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public void Abort_ends_a_pending_request()
+    public void AbortEndsAPendingRequest()
     {
         using var server = new LocalHttpServer((_, _) => Task.Delay(Timeout.Infinite));
         var dispatcher = new MainThreadDispatcher();
@@ -109,7 +109,7 @@ public sealed class HttpTransportTests
     [InlineData("not an address")]
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("")]
-    public void Only_http_addresses_are_sent(string url)
+    public void OnlyHttpAddressesAreSent(string url)
     {
         var dispatcher = new MainThreadDispatcher();
         using var transport = new HttpTransport(dispatcher);
@@ -123,7 +123,7 @@ public sealed class HttpTransportTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_answer_over_the_size_limit_fails(bool announcesLength)
+    public void AnAnswerOverTheSizeLimitFails(bool announcesLength)
     {
         var body = Encoding.ASCII.GetBytes(new string('x', 100));
         using var server = new LocalHttpServer(async (_, context) =>

@@ -5,7 +5,7 @@ namespace Brinkrider.Platform.Tests.Net;
 public sealed class MainThreadDispatcherTests
 {
     [Fact]
-    public void Work_posted_while_running_waits_for_the_next_run()
+    public void WorkPostedWhileRunningWaitsForTheNextRun()
     {
         var dispatcher = new MainThreadDispatcher();
         var order = new List<string>();
@@ -23,7 +23,7 @@ public sealed class MainThreadDispatcherTests
     }
 
     [Fact]
-    public void A_throwing_action_is_reported_and_the_rest_still_run()
+    public void AThrowingActionIsReportedAndTheRestStillRun()
     {
         var dispatcher = new MainThreadDispatcher();
         var errors = new List<Exception>();
@@ -38,7 +38,7 @@ public sealed class MainThreadDispatcherTests
     }
 
     [Fact]
-    public void Posts_from_many_threads_all_arrive()
+    public void PostsFromManyThreadsAllArrive()
     {
         var dispatcher = new MainThreadDispatcher();
         var count = 0;

@@ -118,7 +118,7 @@ public sealed class SceneLoaderErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenScenes))]
-    public void A_broken_scene_is_refused_with_one_clear_message_and_leaves_nothing_behind(string scene, string message)
+    public void ABrokenSceneIsRefusedWithOneClearMessageAndLeavesNothingBehind(string scene, string message)
     {
         content.Scene("Good", """{"objects": [{"name": "Keeper", "components": [{"type": "ValueProbe"}]}]}""")
             .Scene("Broken", scene)
@@ -148,7 +148,7 @@ public sealed class SceneLoaderErrorTests : IDisposable
     [InlineData("{\"objects\": [\n  {\"name\": \"A\",,}\n]}", 2, 16)]
     [InlineData("{\"objects\": [\n  {\"name\": \"A\"}\n", 3, 1)]
     [InlineData("", 1, 1)]
-    public void Malformed_json_is_reported_with_its_line_and_column(string text, int line, int column)
+    public void MalformedJsonIsReportedWithItsLineAndColumn(string text, int line, int column)
     {
         content.Scene("Broken", text);
         runtime = content.Start();

@@ -29,7 +29,7 @@ public sealed class SceneLoaderTests : IDisposable
     private static GameObject Root(Scene scene, string name) => scene.GetRootGameObjects().Single(g => g.name == name);
 
     [Fact]
-    public void Objects_get_their_names_tags_layers_flags_and_local_poses()
+    public void ObjectsGetTheirNamesTagsLayersFlagsAndLocalPoses()
     {
         var scene = Load("""
             {"objects": [
@@ -59,7 +59,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Fields_of_every_kind_are_set_by_name_and_unnamed_fields_keep_their_defaults()
+    public void FieldsOfEveryKindAreSetByNameAndUnnamedFieldsKeepTheirDefaults()
     {
         var scene = Load("""
             {"objects": [{"name": "P", "components": [{"type": "ValueProbe",
@@ -109,7 +109,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void References_resolve_by_field_type_and_are_in_place_before_awake()
+    public void ReferencesResolveByFieldTypeAndAreInPlaceBeforeAwake()
     {
         var scene = Load("""
             {"objects": [
@@ -138,7 +138,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Placed_prefabs_are_separate_copies_with_their_own_internal_references()
+    public void PlacedPrefabsAreSeparateCopiesWithTheirOwnInternalReferences()
     {
         content.Prefab("bikes/bike1", """
             {"name": "Bike", "components": [{"type": "LinkProbe", "target": "#rear", "values": "#rear"}],
@@ -183,7 +183,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Prefabs_placed_inside_prefabs_take_the_outer_overrides()
+    public void PrefabsPlacedInsidePrefabsTakeTheOuterOverrides()
     {
         content.Prefab("parts/wheel", """{"name": "Wheel", "components": [{"type": "ValueProbe", "count": 1}]}""");
         content.Prefab("bikes/bike2", """
@@ -198,7 +198,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void An_override_names_the_nth_component_of_a_type_and_leaves_the_others()
+    public void AnOverrideNamesTheNthComponentOfATypeAndLeavesTheOthers()
     {
         content.Prefab("parts/lamp", """{"name": "Lamp", "components": [{"type": "ValueProbe", "count": 1}, {"type": "ValueProbe", "count": 2}]}""");
         var scene = Load("""{"objects": [{"prefab": "parts/lamp", "components": {"ValueProbe[1]": {"label": "second"}}}]}""");
@@ -208,7 +208,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_template_field_gets_an_inactive_scene_less_object_that_instantiate_copies()
+    public void ATemplateFieldGetsAnInactiveSceneLessObjectThatInstantiateCopies()
     {
         content.Prefab("props/coin", """
             {"name": "Coin", "components": [{"type": "LinkProbe", "target": "#shine", "template": "prefab:props/coin"}],
@@ -237,7 +237,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Named_assets_come_from_the_run_s_library_and_its_resolvers()
+    public void NamedAssetsComeFromTheRunSLibraryAndItsResolvers()
     {
         content.Scene("Test", """{"objects": [{"name": "A", "components": [{"type": "AssetProbe", "picture": "logo", "sound": "beep"}]}]}""");
         runtime = content.Start();
@@ -252,7 +252,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Awake_and_OnEnable_run_once_the_whole_scene_exists()
+    public void AwakeAndOnEnableRunOnceTheWholeSceneExists()
     {
         var scene = Load("""
             {"objects": [
@@ -265,7 +265,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_build_order_file_gives_build_indices_and_scenes_outside_it_load_by_name()
+    public void TheBuildOrderFileGivesBuildIndicesAndScenesOutsideItLoadByName()
     {
         content.Order("# menus first", "Menu", "", "  level1  ", "Menu")
             .Scene("Menu", """{"objects": [{"name": "MenuRoot"}]}""")
@@ -283,7 +283,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Layer_names_defined_by_the_run_can_be_used()
+    public void LayerNamesDefinedByTheRunCanBeUsed()
     {
         content.Scene("Test", """{"objects": [{"name": "Bike", "layer": "Motorcycle"}]}""");
         runtime = content.Start();
@@ -293,7 +293,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_prefab_template_can_be_loaded_on_its_own()
+    public void APrefabTemplateCanBeLoadedOnItsOwn()
     {
         content.Prefab("props/barrel", """{"name": "Barrel", "components": [{"type": "ValueProbe", "label": "boom"}]}""");
         runtime = content.Start();

@@ -13,7 +13,7 @@ public sealed class PlayerPrefsTests : IDisposable
     private Runtime Start() => Runtime.CreateHeadless(new RuntimeOptions { DataFolder = data.Path, StrictErrors = true });
 
     [Fact]
-    public void Progress_written_in_one_run_is_read_by_the_next()
+    public void ProgressWrittenInOneRunIsReadByTheNext()
     {
         using (Start())
         {
@@ -32,7 +32,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_store_starts_the_run_with_defaults_and_a_warning_in_its_log()
+    public void ADamagedStoreStartsTheRunWithDefaultsAndAWarningInItsLog()
     {
         File.WriteAllText(Path.Combine(data.Path, PreferenceStore.FileName), "{\"int\": {\"LevelStats1\": ");
 

@@ -15,7 +15,7 @@ public sealed class PreferenceStoreKillTests
     private const int Kills = 30;
 
     [Fact]
-    public void A_writer_killed_mid_write_always_leaves_a_whole_store()
+    public void AWriterKilledMidWriteAlwaysLeavesAWholeStore()
     {
         using var folder = new TempFolder();
         var random = new Random(20240611);

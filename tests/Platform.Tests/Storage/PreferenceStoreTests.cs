@@ -15,7 +15,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private string StoreFile => Path.Combine(folder.Path, PreferenceStore.FileName);
 
     [Fact]
-    public void Values_survive_reopening_with_their_types()
+    public void ValuesSurviveReopeningWithTheirTypes()
     {
         var store = Open();
         store.SetInt("LevelStats7", -1);
@@ -36,7 +36,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Absent_keys_and_keys_of_another_type_read_as_the_default()
+    public void AbsentKeysAndKeysOfAnotherTypeReadAsTheDefault()
     {
         var store = Open();
         store.SetInt("count", 3);
@@ -53,7 +53,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writing_another_type_replaces_the_value()
+    public void WritingAnotherTypeReplacesTheValue()
     {
         var store = Open();
         store.SetInt("key", 3);
@@ -65,7 +65,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Deletions_are_persisted()
+    public void DeletionsArePersisted()
     {
         var store = Open();
         store.SetInt("a", 1);
@@ -92,7 +92,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"bool\": {\"a\": true}}")]
     [InlineData("{\"int\": {\"a\": 1}, \"string\": {\"a\": \"x\"}}")]
     [InlineData("\u0000\u0000\u0000\u0000")]
-    public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string contents)
+    public void ADamagedFileIsSetAsideAndTheStoreStartsEmpty(string contents)
     {
         File.WriteAllText(StoreFile, contents, new UTF8Encoding(false));
 
@@ -112,7 +112,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_damaged_file_does_not_overwrite_the_first_one_set_aside()
+    public void ASecondDamagedFileDoesNotOverwriteTheFirstOneSetAside()
     {
         File.WriteAllText(StoreFile, "first");
         Open();
@@ -125,7 +125,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_leftover_temporary_file_from_a_killed_write_is_ignored_and_removed()
+    public void ALeftoverTemporaryFileFromAKilledWriteIsIgnoredAndRemoved()
     {
         Open().SetInt("a", 1);
         var temporary = StoreFile + ".tmp";
@@ -168,7 +168,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_and_the_value_kept_for_the_run()
+    public void AFailedWriteIsLoggedAndTheValueKeptForTheRun()
     {
         var blocker = Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "");
@@ -182,7 +182,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_file_is_readable_json_with_a_section_per_type()
+    public void TheFileIsReadableJsonWithASectionPerType()
     {
         var store = Open();
         store.SetInt("b", 2);

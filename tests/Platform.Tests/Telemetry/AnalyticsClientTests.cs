@@ -20,7 +20,7 @@ public sealed class AnalyticsClientTests : IDisposable
         File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToArray();
 
     [Fact]
-    public void Without_an_endpoint_events_go_to_the_journal_only()
+    public void WithoutAnEndpointEventsGoToTheJournalOnly()
     {
         var client = Client(new AnalyticsSettings());
         client.ProgressionEvent(ProgressionStatus.Start, "Level_3 Start");
@@ -39,7 +39,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task A_stalled_endpoint_costs_only_what_the_queue_cannot_hold()
+    public async Task AStalledEndpointCostsOnlyWhatTheQueueCannotHold()
     {
         using var server = new LocalHttpServer((_, _) => Task.Delay(Timeout.Infinite));
         var client = Client(new AnalyticsSettings { endpoint = server.url + "events", queueCapacity = 8, batchSize = 4, requestTimeoutSeconds = 600 });
@@ -64,7 +64,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_endpoint_is_retried_and_loses_nothing_the_queue_holds()
+    public void AFailingEndpointIsRetriedAndLosesNothingTheQueueHolds()
     {
         using var server = new LocalHttpServer((index, context) => LocalHttpServer.Answer(context, index < 2 ? 503 : 204, ""));
         var client = Client(new AnalyticsSettings { endpoint = server.url, batchSize = 2, retryDelaySeconds = 0.01 });
@@ -83,7 +83,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void Events_the_endpoint_refuses_are_dropped_and_later_ones_still_go()
+    public void EventsTheEndpointRefusesAreDroppedAndLaterOnesStillGo()
     {
         using var server = new LocalHttpServer((index, context) => LocalHttpServer.Answer(context, index == 0 ? 400 : 200, ""));
         var client = Client(new AnalyticsSettings { endpoint = server.url, batchSize = 1 });
@@ -101,7 +101,7 @@ public sealed class AnalyticsClientTests : IDisposable
     [Theory]
     [InlineData("ftp://127.0.0.1/events")]
     [InlineData("events")]
-    public void An_endpoint_that_is_not_http_leaves_the_journal_only(string endpoint)
+    public void AnEndpointThatIsNotHttpLeavesTheJournalOnly(string endpoint)
     {
         var client = Client(new AnalyticsSettings { endpoint = endpoint });
         client.ProgressionEvent(ProgressionStatus.Start, "Level_2 Start");
@@ -113,7 +113,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void A_full_journal_is_moved_aside_and_started_afresh()
+    public void AFullJournalIsMovedAsideAndStartedAfresh()
     {
         var client = Client(new AnalyticsSettings { journalMaxBytes = 1 });
         client.ProgressionEvent(ProgressionStatus.Start, "Level_1 Start");

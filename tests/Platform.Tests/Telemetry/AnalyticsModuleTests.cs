@@ -14,7 +14,7 @@ public sealed class AnalyticsModuleTests
     }
 
     [Fact]
-    public async Task Frames_keep_running_under_a_stalled_endpoint_and_the_log_says_what_was_dropped_without_flooding()
+    public async Task FramesKeepRunningUnderAStalledEndpointAndTheLogSaysWhatWasDroppedWithoutFlooding()
     {
         using var server = new LocalHttpServer((_, _) => Task.Delay(Timeout.Infinite));
         var runtime = Runtime.CreateHeadless(new RuntimeOptions
@@ -47,7 +47,7 @@ public sealed class AnalyticsModuleTests
     }
 
     [Fact]
-    public void A_run_that_sends_nothing_starts_no_client()
+    public void ARunThatSendsNothingStartsNoClient()
     {
         using var runtime = Runtime.CreateHeadless();
         runtime.RunFrames(3);
@@ -56,7 +56,7 @@ public sealed class AnalyticsModuleTests
     }
 
     [Fact]
-    public void Events_are_journaled_in_the_run_data_folder()
+    public void EventsAreJournaledInTheRunDataFolder()
     {
         using var runtime = Runtime.CreateHeadless();
         Analytics.ProgressionEvent(ProgressionStatus.Complete, "Level_4 Completed");

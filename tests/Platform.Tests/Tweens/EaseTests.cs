@@ -38,7 +38,7 @@ public sealed class EaseTests
     [InlineData("easeInElastic", 29, 0, -0.00552427173, -0.015625, 0.0883883476, 1)]
     [InlineData("easeOutElastic", 30, 0, 0.911611652, 1.015625, 1.00552427, 1)]
     [InlineData("easeInOutElastic", 31, 0, 0.0119694444, 0.5, 0.988030556, 1)]
-    public void Curve_matches_its_equation_at_quarter_points(string name, int number, double at0, double at25, double at50, double at75, double at100)
+    public void CurveMatchesItsEquationAtQuarterPoints(string name, int number, double at0, double at25, double at50, double at75, double at100)
     {
         var type = Enum.Parse<EaseType>(name);
         Assert.Equal(number, (int)type);
@@ -48,7 +48,7 @@ public sealed class EaseTests
     }
 
     [Fact]
-    public void The_curves_are_numbered_zero_to_thirty_two_without_gaps()
+    public void TheCurvesAreNumberedZeroToThirtyTwoWithoutGaps()
     {
         var numbers = Enum.GetValues<EaseType>().Select(e => (int)e).Order();
         Assert.Equal(Enumerable.Range(0, 33), numbers);
@@ -57,7 +57,7 @@ public sealed class EaseTests
     }
 
     [Fact]
-    public void Spring_overshoots_once_then_settles_on_the_end()
+    public void SpringOvershootsOnceThenSettlesOnTheEnd()
     {
         var samples = Samples(EaseType.spring);
         Assert.Equal(0f, samples[0]);
@@ -71,7 +71,7 @@ public sealed class EaseTests
     }
 
     [Fact]
-    public void Punch_hits_out_early_rings_and_comes_back_to_the_start()
+    public void PunchHitsOutEarlyRingsAndComesBackToTheStart()
     {
         var samples = Samples(EaseType.punch);
         Assert.Equal(0f, samples[0]);
@@ -89,7 +89,7 @@ public sealed class EaseTests
     [InlineData(EaseType.easeOutBack)]
     [InlineData(EaseType.easeInOutElastic)]
     [InlineData(EaseType.linear)]
-    public void Progress_outside_the_run_is_clamped(EaseType type)
+    public void ProgressOutsideTheRunIsClamped(EaseType type)
     {
         Assert.Equal(Ease.Evaluate(type, 0), Ease.Evaluate(type, -0.5f));
         Assert.Equal(Ease.Evaluate(type, 1), Ease.Evaluate(type, 3f));

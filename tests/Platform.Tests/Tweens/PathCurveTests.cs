@@ -8,7 +8,7 @@ public sealed class PathCurveTests
     private static readonly Vector3[] Bend = [new(0, 0, 0), new(4, 0, 0), new(6, 3, 0), new(6, 6, 2)];
 
     [Fact]
-    public void The_curve_passes_through_every_point()
+    public void TheCurvePassesThroughEveryPoint()
     {
         var curve = new PathCurve(Bend);
         Assert.Equal(Bend[0], curve.Sample(0, out _));
@@ -24,7 +24,7 @@ public sealed class PathCurveTests
     }
 
     [Fact]
-    public void Equal_distances_along_the_curve_are_equal_steps_through_space()
+    public void EqualDistancesAlongTheCurveAreEqualStepsThroughSpace()
     {
         var curve = new PathCurve(Bend);
         const int steps = 200;
@@ -36,7 +36,7 @@ public sealed class PathCurveTests
     }
 
     [Fact]
-    public void Points_in_a_line_give_that_line()
+    public void PointsInALineGiveThatLine()
     {
         var curve = new PathCurve([new(1, 2, 3), new(3, 2, 3), new(7, 2, 3)]);
         Assert.Equal(6f, curve.Length, 3);
@@ -47,7 +47,7 @@ public sealed class PathCurveTests
     }
 
     [Fact]
-    public void The_direction_is_the_way_the_curve_goes()
+    public void TheDirectionIsTheWayTheCurveGoes()
     {
         var curve = new PathCurve(Bend);
         for (var d = 0.05f; d < curve.Length - 0.05f; d += 0.25f)
@@ -59,7 +59,7 @@ public sealed class PathCurveTests
     }
 
     [Fact]
-    public void A_point_does_not_depend_on_where_the_walker_was_before()
+    public void APointDoesNotDependOnWhereTheWalkerWasBefore()
     {
         var walked = new PathCurve(Bend);
         var distances = new[] { 9.5f, 0.3f, 7.1f, 7.0f, 2.2f, 9.9f, 0.0f };
@@ -71,6 +71,6 @@ public sealed class PathCurveTests
     }
 
     [Fact]
-    public void Fewer_than_two_points_is_refused() =>
+    public void FewerThanTwoPointsIsRefused() =>
         Assert.Throws<ArgumentException>(() => new PathCurve([Vector3.One]));
 }

@@ -11,7 +11,7 @@ public sealed class TweenTimelineTests
     [InlineData(LoopType.none, new[] { 0.5f }, new[] { 1.5f })]
     [InlineData(LoopType.loop, new[] { 0.5f, 2f, 3.5f }, new[] { 1.5f, 3f, 4.5f })]
     [InlineData(LoopType.pingPong, new[] { 0.5f, 2f, 3.5f }, new[] { 1.5f, 3f, 4.5f })]
-    public void Every_run_waits_the_delay_first(LoopType loop, float[] starts, float[] ends)
+    public void EveryRunWaitsTheDelayFirst(LoopType loop, float[] starts, float[] ends)
     {
         var timeline = new TweenTimeline(delay: 0.5f, duration: 1f, loop);
         var (started, ended) = Record(ref timeline, seconds: 4.5f);
@@ -21,7 +21,7 @@ public sealed class TweenTimelineTests
     }
 
     [Fact]
-    public void Loop_jumps_back_to_the_start_and_ping_pong_waits_at_the_end()
+    public void LoopJumpsBackToTheStartAndPingPongWaitsAtTheEnd()
     {
         var looping = new TweenTimeline(0.5f, 1f, LoopType.loop);
         var bouncing = new TweenTimeline(0.5f, 1f, LoopType.pingPong);
@@ -41,7 +41,7 @@ public sealed class TweenTimelineTests
     }
 
     [Fact]
-    public void A_long_step_stops_at_each_event_and_keeps_the_time_left_over()
+    public void ALongStepStopsAtEachEventAndKeepsTheTimeLeftOver()
     {
         var timeline = new TweenTimeline(delay: 0.25f, duration: 0.5f, LoopType.loop);
         var seconds = 2f;
@@ -58,7 +58,7 @@ public sealed class TweenTimelineTests
     }
 
     [Fact]
-    public void A_zero_length_run_ends_as_soon_as_it_starts()
+    public void AZeroLengthRunEndsAsSoonAsItStarts()
     {
         var timeline = new TweenTimeline(delay: 0, duration: 0, LoopType.none);
         var seconds = 0f;

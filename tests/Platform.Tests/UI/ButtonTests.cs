@@ -17,7 +17,7 @@ public sealed class ButtonTests : IDisposable
     [InlineData(150, 140, 600, 140, 0)]
     [InlineData(600, 140, 150, 140, 0)]
     [InlineData(99, 140, 99, 140, 0)]
-    public void A_button_clicks_only_when_pressed_and_released_inside(float downX, float downY, float upX, float upY, int clicks)
+    public void AButtonClicksOnlyWhenPressedAndReleasedInside(float downX, float downY, float upX, float upY, int clicks)
     {
         var button = UiScene.NewButton(UiScene.NewCanvas(), "Play", 100, 100);
         var count = 0;
@@ -30,7 +30,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_pressed_widget_hears_its_release_even_outside_and_no_click()
+    public void ThePressedWidgetHearsItsReleaseEvenOutsideAndNoClick()
     {
         var recorder = UiScene.Box(UiScene.NewCanvas(), "Pedal", 0, 0, 100, 100).gameObject.AddComponent<EventRecorder>();
         scene.MouseDown(50, 50);
@@ -40,7 +40,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void Scene_bindings_call_methods_by_name_with_their_argument_before_code_listeners()
+    public void SceneBindingsCallMethodsByNameWithTheirArgumentBeforeCodeListeners()
     {
         var canvas = UiScene.NewCanvas();
         var target = new GameObject("LevelSelect").AddComponent<LevelPicker>();
@@ -58,7 +58,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_binding_to_a_missing_method_is_logged_and_the_rest_still_run()
+    public void ABindingToAMissingMethodIsLoggedAndTheRestStillRun()
     {
         scene.Runtime.Log.ConsoleLevel = Logging.LogLevel.None;
         var target = new GameObject("Handler").AddComponent<LevelPicker>();
@@ -73,7 +73,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_copied_button_keeps_its_bindings_but_not_code_listeners()
+    public void ACopiedButtonKeepsItsBindingsButNotCodeListeners()
     {
         var target = new GameObject("Handler").AddComponent<LevelPicker>();
         var button = UiScene.NewButton(UiScene.NewCanvas(), "Level1", 0, 0);
@@ -89,7 +89,7 @@ public sealed class ButtonTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_button_that_is_not_interactable_or_in_a_locked_group_does_not_click(bool buttonInteractable, bool groupInteractable)
+    public void AButtonThatIsNotInteractableOrInALockedGroupDoesNotClick(bool buttonInteractable, bool groupInteractable)
     {
         var canvas = UiScene.NewCanvas();
         canvas.gameObject.AddComponent<CanvasGroup>().interactable = groupInteractable;
@@ -107,7 +107,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_button_tints_its_picture_for_hover_and_press_and_fades_in_real_time()
+    public void TheButtonTintsItsPictureForHoverAndPressAndFadesInRealTime()
     {
         var button = UiScene.NewButton(UiScene.NewCanvas(), "Tinted", 100, 100);
         button.colors.fadeDuration = 0f;

@@ -14,7 +14,7 @@ public sealed class CanvasTests : IDisposable
     [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1f, 0.9375f)]
     [InlineData(CanvasScaleMode.ScaleWithScreenSize, 0.5f, 1.0825318f)]
     [InlineData(CanvasScaleMode.ConstantPixelSize, 0f, 2f)]
-    public void The_scaler_sets_pixels_per_canvas_unit_from_the_screen_and_reference(CanvasScaleMode mode, float match, float expected)
+    public void TheScalerSetsPixelsPerCanvasUnitFromTheScreenAndReference(CanvasScaleMode mode, float match, float expected)
     {
         var canvas = UiScene.NewCanvas();
         var scaler = canvas.gameObject.AddComponent<CanvasScaler>();
@@ -32,7 +32,7 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void A_scaled_canvas_lays_out_in_its_units_and_its_world_positions_stay_pixels()
+    public void AScaledCanvasLaysOutInItsUnitsAndItsWorldPositionsStayPixels()
     {
         var canvas = UiScene.NewCanvas();
         canvas.gameObject.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 360);
@@ -46,7 +46,7 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void A_resized_screen_refits_the_canvas_and_keeps_corner_widgets_in_their_corners()
+    public void AResizedScreenRefitsTheCanvasAndKeepsCornerWidgetsInTheirCorners()
     {
         var canvas = UiScene.NewCanvas();
         var corner = RectTransform.Create("Pause", canvas.transform);
@@ -63,7 +63,7 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void A_canvas_on_an_object_without_a_rectangle_is_refused_with_an_error()
+    public void ACanvasOnAnObjectWithoutARectangleIsRefusedWithAnError()
     {
         scene.Runtime.Log.ConsoleLevel = Logging.LogLevel.None;
         var plain = new Brinkrider.Platform.Core.GameObject("NotUi");
@@ -73,7 +73,7 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void Only_outermost_canvases_are_root_canvases()
+    public void OnlyOutermostCanvasesAreRootCanvases()
     {
         var outer = UiScene.NewCanvas("Outer");
         var inner = RectTransform.Create("Inner", outer.transform).gameObject.AddComponent<Canvas>();

@@ -9,7 +9,7 @@ public sealed class DrawListTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void Widgets_draw_canvas_by_canvas_parents_before_children_with_group_alpha_and_mask_clips()
+    public void WidgetsDrawCanvasByCanvasParentsBeforeChildrenWithGroupAlphaAndMaskClips()
     {
         var top = UiScene.NewCanvas("Top", sortingOrder: 2);
         var bottom = UiScene.NewCanvas("Bottom", sortingOrder: 1);

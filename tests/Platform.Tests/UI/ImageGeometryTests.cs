@@ -40,7 +40,7 @@ public sealed class ImageGeometryTests : IDisposable
     [InlineData(FillMethod.Horizontal, 0, 0.25f, 0f, 25f)]
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 75f, 100f)]
     [InlineData(FillMethod.Vertical, 1, 0.5f, 0f, 100f)]
-    public void A_bar_fill_covers_its_share_from_the_origin_edge(FillMethod method, int origin, float fill, float xMin, float xMax)
+    public void ABarFillCoversItsShareFromTheOriginEdge(FillMethod method, int origin, float fill, float xMin, float xMax)
     {
         image.sprite = NewSprite();
         image.type = ImageType.Filled;
@@ -61,7 +61,7 @@ public sealed class ImageGeometryTests : IDisposable
     [InlineData(0.375f)]
     [InlineData(0.75f)]
     [InlineData(1f)]
-    public void A_pie_fill_covers_its_share_of_the_rectangle(float fill)
+    public void APieFillCoversItsShareOfTheRectangle(float fill)
     {
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Radial360;
@@ -70,7 +70,7 @@ public sealed class ImageGeometryTests : IDisposable
     }
 
     [Fact]
-    public void A_pie_starting_at_the_bottom_grows_clockwise_toward_the_left()
+    public void APieStartingAtTheBottomGrowsClockwiseTowardTheLeft()
     {
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Radial360;
@@ -83,7 +83,7 @@ public sealed class ImageGeometryTests : IDisposable
     [Theory]
     [InlineData(100f, 50f, 10f)]
     [InlineData(12f, 50f, 6f)]
-    public void Nine_slice_corners_keep_their_size_unless_the_rectangle_is_too_small(float width, float height, float corner)
+    public void NineSliceCornersKeepTheirSizeUnlessTheRectangleIsTooSmall(float width, float height, float corner)
     {
         image.rectTransform!.sizeDelta = new Vector2(width, height);
         image.sprite = NewSprite(new Vector4(10, 5, 10, 5));
@@ -94,7 +94,7 @@ public sealed class ImageGeometryTests : IDisposable
     }
 
     [Fact]
-    public void Preserved_proportions_centre_the_sprite()
+    public void PreservedProportionsCentreTheSprite()
     {
         image.sprite = NewSprite();
         image.preserveAspect = true;

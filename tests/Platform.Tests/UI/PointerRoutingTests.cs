@@ -11,7 +11,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void The_topmost_widget_takes_the_pointer_later_siblings_and_higher_canvases_first()
+    public void TheTopmostWidgetTakesThePointerLaterSiblingsAndHigherCanvasesFirst()
     {
         var low = UiScene.NewCanvas("Low", sortingOrder: 0);
         var high = UiScene.NewCanvas("High", sortingOrder: 5);
@@ -29,7 +29,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Widgets_that_do_not_catch_the_pointer_let_it_through()
+    public void WidgetsThatDoNotCatchThePointerLetItThrough()
     {
         var canvas = UiScene.NewCanvas();
         var under = UiScene.Box(canvas, "Under", 0, 0, 400, 400);
@@ -47,7 +47,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_mask_clips_its_children_for_the_pointer()
+    public void AMaskClipsItsChildrenForThePointer()
     {
         var canvas = UiScene.NewCanvas();
         var viewport = UiScene.Box(canvas, "Viewport", 100, 100, 200, 200);
@@ -59,7 +59,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Dragging_a_strip_from_a_button_on_it_drags_the_strip_and_cancels_the_click()
+    public void DraggingAStripFromAButtonOnItDragsTheStripAndCancelsTheClick()
     {
         var canvas = UiScene.NewCanvas();
         var strip = UiScene.Box(canvas, "Strip", 0, 0, 1280, 400).gameObject.AddComponent<EventRecorder>();
@@ -82,7 +82,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_short_wobble_below_the_drag_threshold_still_clicks()
+    public void AShortWobbleBelowTheDragThresholdStillClicks()
     {
         var strip = UiScene.Box(UiScene.NewCanvas(), "Strip", 0, 0, 1280, 400).gameObject.AddComponent<EventRecorder>();
         var button = UiScene.NewButton(strip, "Level", 100, 100);
@@ -98,7 +98,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Two_fingers_hold_two_pedals_independently()
+    public void TwoFingersHoldTwoPedalsIndependently()
     {
         var canvas = UiScene.NewCanvas();
         var brake = UiScene.Box(canvas, "Brake", 0, 0, 300, 300).gameObject.AddComponent<PointerBindings>();
@@ -124,7 +124,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_touch_screen_clicks_once_and_leaves_no_hover()
+    public void ATapOnATouchScreenClicksOnceAndLeavesNoHover()
     {
         var button = UiScene.NewButton(UiScene.NewCanvas(), "Play", 100, 100);
         var events = button.gameObject.AddComponent<EventRecorder>();
@@ -140,7 +140,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_widget_destroyed_while_pressed_is_forgotten_quietly()
+    public void AWidgetDestroyedWhilePressedIsForgottenQuietly()
     {
         var canvas = UiScene.NewCanvas();
         var button = UiScene.NewButton(canvas, "Vanishing", 100, 100);

@@ -45,7 +45,7 @@ public sealed class RectTransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Anchors_pivot_offset_and_size_place_the_rectangle_in_screen_pixels(
+    public void AnchorsPivotOffsetAndSizePlaceTheRectangleInScreenPixels(
         string placement, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta, Rect expected)
     {
         _ = placement;
@@ -55,7 +55,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void World_corners_run_lower_left_upper_left_upper_right_lower_right()
+    public void WorldCornersRunLowerLeftUpperLeftUpperRightLowerRight()
     {
         var child = Child(Screen800x600(), Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 20), new(100, 50));
         var corners = new Vector3[4];
@@ -64,7 +64,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void Nested_rectangles_compose_offsets_and_scales()
+    public void NestedRectanglesComposeOffsetsAndScales()
     {
         var panel = Child(Screen800x600(), Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(200, 100));
         panel.localScale = new Vector3(2, 2, 1);
@@ -75,7 +75,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void Children_keep_their_anchoring_when_the_parent_is_resized()
+    public void ChildrenKeepTheirAnchoringWhenTheParentIsResized()
     {
         var root = Screen800x600();
         var badge = Child(root, Vector2.One, Vector2.One, Vector2.One, new(-10, -10), new(100, 50));
@@ -92,7 +92,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void Moving_a_panel_to_a_pixel_position_sets_its_pivot_there()
+    public void MovingAPanelToAPixelPositionSetsItsPivotThere()
     {
         var root = Screen800x600();
         var panel = Child(root, Vector2.One, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(200, 100));
@@ -107,7 +107,7 @@ public sealed class RectTransformTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Reparenting_keeps_the_anchored_position_or_the_world_position(bool worldPositionStays)
+    public void ReparentingKeepsTheAnchoredPositionOrTheWorldPosition(bool worldPositionStays)
     {
         var root = Screen800x600();
         var left = Child(root, Vector2.Zero, new(0.5f, 1), Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -129,7 +129,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_of_a_widget_tree_has_the_same_layout()
+    public void ACopyOfAWidgetTreeHasTheSameLayout()
     {
         var root = Screen800x600();
         var panel = Child(root, new(0, 1), new(1, 1), new(0.5f, 1), new(0, -20), new(-40, 120));
@@ -145,7 +145,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void A_rotated_rectangle_is_hit_tested_in_its_own_axes()
+    public void ARotatedRectangleIsHitTestedInItsOwnAxes()
     {
         var bar = Child(Screen800x600(), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 20));
         bar.localEulerAngles = new Vector3(0, 0, 90);
@@ -155,7 +155,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void Edge_offsets_and_sizes_along_an_axis_adjust_size_and_position_together()
+    public void EdgeOffsetsAndSizesAlongAnAxisAdjustSizeAndPositionTogether()
     {
         var box = Child(Screen800x600(), Vector2.Zero, Vector2.One, new(0.25f, 0.5f), Vector2.Zero, Vector2.Zero);
         box.offsetMin = new Vector2(10, 20);
@@ -170,7 +170,7 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void A_squashed_rectangle_contains_nothing()
+    public void ASquashedRectangleContainsNothing()
     {
         var box = Child(Screen800x600(), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100));
         box.localScale = new Vector3(0, 1, 1);

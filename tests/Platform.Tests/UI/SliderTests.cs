@@ -35,7 +35,7 @@ public sealed class SliderTests : IDisposable
     [InlineData(0f, 10f, false, -3f, 0f)]
     [InlineData(0f, 10f, true, 2.6f, 3f)]
     [InlineData(5f, 1f, false, 0f, 1f)]
-    public void The_value_stays_in_range_and_snaps_to_whole_numbers_when_asked(float min, float max, bool whole, float set, float expected)
+    public void TheValueStaysInRangeAndSnapsToWholeNumbersWhenAsked(float min, float max, bool whole, float set, float expected)
     {
         var slider = NewSlider(UiScene.NewCanvas());
         slider.minValue = min;
@@ -46,7 +46,7 @@ public sealed class SliderTests : IDisposable
     }
 
     [Fact]
-    public void The_fill_and_handle_follow_the_value_and_changes_are_announced_once()
+    public void TheFillAndHandleFollowTheValueAndChangesAreAnnouncedOnce()
     {
         var slider = NewSlider(UiScene.NewCanvas());
         var heard = new List<float>();
@@ -65,7 +65,7 @@ public sealed class SliderTests : IDisposable
     [InlineData(SliderDirection.LeftToRight, 400f, 0.75f)]
     [InlineData(SliderDirection.RightToLeft, 400f, 0.25f)]
     [InlineData(SliderDirection.LeftToRight, 50f, 0f)]
-    public void Pressing_and_dragging_along_the_track_sets_the_value(SliderDirection direction, float dragToX, float expected)
+    public void PressingAndDraggingAlongTheTrackSetsTheValue(SliderDirection direction, float dragToX, float expected)
     {
         var slider = NewSlider(UiScene.NewCanvas(), direction);
         scene.MouseDown(300, 120);
@@ -75,7 +75,7 @@ public sealed class SliderTests : IDisposable
     }
 
     [Fact]
-    public void A_slider_that_is_not_interactable_ignores_the_pointer()
+    public void ASliderThatIsNotInteractableIgnoresThePointer()
     {
         var slider = NewSlider(UiScene.NewCanvas());
         slider.interactable = false;

@@ -17,7 +17,7 @@ public sealed class SystemFontsTests : IDisposable
     }
 
     [Fact]
-    public void The_contents_own_font_is_found_before_the_machines_and_bad_names_find_nothing()
+    public void TheContentsOwnFontIsFoundBeforeTheMachinesAndBadNamesFindNothing()
     {
         var own = Touch("fonts/Headline.ttf");
         Assert.Equal(own, SystemFonts.Find("Headline", root)?.path);
@@ -30,7 +30,7 @@ public sealed class SystemFontsTests : IDisposable
     [InlineData("Body.ttf", FontStyle.Bold, "Body-Bold.ttf")]
     [InlineData("Body-Regular.ttf", FontStyle.BoldAndItalic, "Body-BoldItalic.ttf")]
     [InlineData("Body.ttf", FontStyle.Italic, "Body.ttf")]
-    public void A_styled_face_is_taken_from_beside_the_regular_file(string regular, FontStyle style, string expected)
+    public void AStyledFaceIsTakenFromBesideTheRegularFile(string regular, FontStyle style, string expected)
     {
         var path = Touch("family/" + regular);
         Touch("family/Body-Bold.ttf");

@@ -26,14 +26,14 @@ public sealed class TextLayoutTests
     [InlineData("abcdefghij", 4f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("ab cdefghij", 4f, new[] { "ab", "cdef", "ghij" })]
     [InlineData("a b\n\nc", 10f, new[] { "a b", "", "c" })]
-    public void Lines_break_between_words_to_fit_the_width(string content, float width, string[] expected)
+    public void LinesBreakBetweenWordsToFitTheWidth(string content, float width, string[] expected)
     {
         var text = new Text { text = content, fontSize = 2, verticalOverflow = VerticalWrapMode.Overflow };
         Assert.Equal(expected, Lay(text, new Rect(0, 0, width, 10)).Lines.Select(l => l.Text));
     }
 
     [Fact]
-    public void Overflowing_lines_are_not_broken()
+    public void OverflowingLinesAreNotBroken()
     {
         var text = new Text { text = "one two three", fontSize = 2, horizontalOverflow = HorizontalWrapMode.Overflow };
         Assert.Equal(["one two three"], Lay(text, new Rect(0, 0, 4, 10)).Lines.Select(l => l.Text));
@@ -43,7 +43,7 @@ public sealed class TextLayoutTests
     [InlineData(TextAnchor.UpperLeft, 0f, 100f)]
     [InlineData(TextAnchor.MiddleCenter, 10f, 60f)]
     [InlineData(TextAnchor.LowerRight, 20f, 20f)]
-    public void The_block_sits_where_the_anchor_says(TextAnchor alignment, float firstX, float firstTop)
+    public void TheBlockSitsWhereTheAnchorSays(TextAnchor alignment, float firstX, float firstTop)
     {
         // Two lines of 10 high, the first 20 wide and the second 10, in a 40 × 100 rectangle at (0, 0).
         var text = new Text { text = "abcd\nab", fontSize = 10, alignment = alignment };
@@ -56,7 +56,7 @@ public sealed class TextLayoutTests
     [InlineData(VerticalWrapMode.Truncate, 1.0f, 2)]
     [InlineData(VerticalWrapMode.Truncate, 1.5f, 1)]
     [InlineData(VerticalWrapMode.Overflow, 1.5f, 3)]
-    public void Truncating_drops_the_lines_below_the_bottom(VerticalWrapMode mode, float spacing, int kept)
+    public void TruncatingDropsTheLinesBelowTheBottom(VerticalWrapMode mode, float spacing, int kept)
     {
         var text = new Text { text = "a\nb\nc", fontSize = 10, verticalOverflow = mode, lineSpacing = spacing };
         Assert.Equal(kept, Lay(text, new Rect(0, 0, 50, 24)).Lines.Count);
@@ -67,7 +67,7 @@ public sealed class TextLayoutTests
     [InlineData("hello", 30f, 40f, 12)]
     [InlineData("hello world", 30f, 40f, 12)]
     [InlineData("hello world", 30f, 20f, 10)]
-    public void Best_fit_takes_the_largest_size_that_fits(string content, float width, float height, int expected)
+    public void BestFitTakesTheLargestSizeThatFits(string content, float width, float height, int expected)
     {
         var text = new Text { text = content, resizeTextForBestFit = true, resizeTextMinSize = 10, resizeTextMaxSize = 40 };
         Assert.Equal(expected, Lay(text, new Rect(0, 0, width, height)).Size);

@@ -27,7 +27,7 @@ public sealed class UiAssetsTests : IDisposable
     private void Write(string name, string json) => File.WriteAllText(Path.Combine(root, "sprites", name + ".json"), json);
 
     [Fact]
-    public void A_sprite_file_cuts_a_region_with_a_border_from_a_named_picture()
+    public void ASpriteFileCutsARegionWithABorderFromANamedPicture()
     {
         Write("play", """{"texture": "buttons", "rect": [0, 16, 32, 16], "border": [4, 4, 4, 4]}""");
         var sprite = runtime.Assets.Get<Sprite>("play");
@@ -41,7 +41,7 @@ public sealed class UiAssetsTests : IDisposable
     [InlineData("""{"texture": "missing"}""", "no picture named \"missing\"")]
     [InlineData("""{"texture": "buttons", "rect": [40, 0, 32, 16]}""", "outside the 64×32")]
     [InlineData("""{"texture": "buttons", "border": [1, 2]}""", "array of 4 numbers")]
-    public void A_broken_sprite_file_is_a_content_error_naming_it(string json, string why)
+    public void ABrokenSpriteFileIsAContentErrorNamingIt(string json, string why)
     {
         Write("bad", json);
         var ex = Assert.Throws<ContentException>(() => runtime.Assets.Get<Sprite>("bad"));

@@ -27,7 +27,7 @@ public sealed class MixingAudioDeviceTests
     [InlineData(1f, 441)]
     [InlineData(2f, 882)]
     [InlineData(0.5f, 220)]
-    public void Pitch_scales_the_frequency_heard(float pitch, int hertz)
+    public void PitchScalesTheFrequencyHeard(float pitch, int hertz)
     {
         mixer.StartVoice(1, Tone(0.5f), new AudioVoiceMix(1f, pitch, 0f, true), 0f, new("engine", false));
         // Skip the fade-in block, then count one second of cycles.
@@ -37,7 +37,7 @@ public sealed class MixingAudioDeviceTests
     }
 
     [Fact]
-    public void Pan_and_volume_set_each_side_s_level()
+    public void PanAndVolumeSetEachSideSLevel()
     {
         mixer.StartVoice(1, Tone(0.5f), new AudioVoiceMix(0.5f, 1f, -1f, true), 0f, new("left", false));
         Render();
@@ -47,7 +47,7 @@ public sealed class MixingAudioDeviceTests
     }
 
     [Fact]
-    public void Stop_fades_out_within_a_block_and_releases_the_voice_while_a_looping_voice_goes_on()
+    public void StopFadesOutWithinABlockAndReleasesTheVoiceWhileALoopingVoiceGoesOn()
     {
         mixer.StartVoice(1, Tone(0.5f), new AudioVoiceMix(1f, 1f, 0f, false), 0f, new("crash", false));
         mixer.StartVoice(2, Tone(0.25f), new AudioVoiceMix(1f, 1f, 0f, true), 0.9f, new("engine", false));
@@ -62,7 +62,7 @@ public sealed class MixingAudioDeviceTests
     }
 
     [Fact]
-    public void Many_loud_voices_bend_under_full_scale_and_the_listener_and_player_volumes_scale_all()
+    public void ManyLoudVoicesBendUnderFullScaleAndTheListenerAndPlayerVolumesScaleAll()
     {
         for (int v = 1; v <= 12; v++) mixer.StartVoice(v, Tone(), new AudioVoiceMix(1f, 1f, 0f, true), 0f, new("blast", true));
         Render();
@@ -80,7 +80,7 @@ public sealed class MixingAudioDeviceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Inside_a_reverb_zone_a_sound_leaves_a_tail_after_it_ends(bool inZone)
+    public void InsideAReverbZoneASoundLeavesATailAfterItEnds(bool inZone)
     {
         if (inZone) mixer.SetReverb(new AudioReverbMix(1f, 0.8f, 0.3f, 0.5f));
         var blip = AudioClip.FromSamples("blip", [.. Enumerable.Range(0, 2048).Select(i => MathF.Sin(i * 0.3f) * 0.8f)], 44100);
