@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Platform.Core;
 
@@ -12,8 +11,6 @@ namespace Brinkrider.Bench.SetPieces;
 internal sealed class CoinsSceneryFrameBench : IBenchmark
 {
     private const int SettleFrames = 3600;
-    private const int Batches = 15;
-    private const int FramesPerBatch = 300;
 
     public string Name => "coins-scenery-frame";
 
@@ -24,17 +21,8 @@ internal sealed class CoinsSceneryFrameBench : IBenchmark
         runtime.RunFrames(SettleFrames);
         var coins = GameObject.FindGameObjectsWithTag(CoinManager.CoinTag).Length;
 
-        var batches = new double[Batches];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var b = 0; b < Batches; b++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            runtime.RunFrames(FramesPerBatch);
-            batches[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000 / FramesPerBatch;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(batches);
-        output.WriteLine($"headless frame, {coins} coins and {course.SceneryPieces} scenery pieces: median {batches[Batches / 2]:F1} µs, best {batches[0]:F1} µs, worst {batches[^1]:F1} µs (target < 200 µs)");
-        output.WriteLine($"allocated per frame: {(double)allocated / (Batches * FramesPerBatch):F1} bytes (target 0)");
+        var (frame, allocated) = HeadlessFrames.Measure(runtime);
+        output.WriteLine($"headless frame, {coins} coins and {course.SceneryPieces} scenery pieces: {frame.Describe("µs")} (target < 200 µs)");
+        output.WriteLine($"allocated per frame: {allocated:F1} bytes (target 0)");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brinkrider.Game;
 using Brinkrider.Game.Hazards.Falling;
@@ -19,8 +18,6 @@ internal sealed class HazardsFrameBench : IBenchmark
     private const int Kinds = 5;
     private const int EachKind = 20;
     private const int WarmUpFrames = 1500;
-    private const int Batches = 15;
-    private const int FramesPerBatch = 300;
 
     public string Name => "hazards-frame";
 
@@ -46,18 +43,9 @@ internal sealed class HazardsFrameBench : IBenchmark
         SetOffCrushersAndPistons(runtime);
         runtime.RunFrames(WarmUpFrames);
 
-        var batches = new double[Batches];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var b = 0; b < Batches; b++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            runtime.RunFrames(FramesPerBatch);
-            batches[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000 / FramesPerBatch;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(batches);
-        output.WriteLine($"headless frame, {pieces} set pieces acting: median {batches[Batches / 2]:F1} µs, best {batches[0]:F1} µs, worst {batches[^1]:F1} µs (target < 200 µs)");
-        output.WriteLine($"allocated per frame: {(double)allocated / (Batches * FramesPerBatch):F1} bytes (target 0)");
+        var (frame, allocated) = HeadlessFrames.Measure(runtime);
+        output.WriteLine($"headless frame, {pieces} set pieces acting: {frame.Describe("µs")} (target < 200 µs)");
+        output.WriteLine($"allocated per frame: {allocated:F1} bytes (target 0)");
     }
 
     private static void Place(JsonSceneSource content, string prefab, float x, float z) =>

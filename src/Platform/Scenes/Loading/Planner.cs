@@ -52,13 +52,13 @@ internal sealed class Planner(TreeReader reader, AssetLibrary assets)
             if (assignment is null) throw owner.Inside(member.Name).Error("required, but not set");
             switch (assignment.Plan)
             {
-                case ConstantPlan { IsNull: true }:
+                case ConstantPlan { Value: null }:
                     throw assignment.Where.Error("required, but set to null");
                 case ArrayPlan list when list.Items.Count < rule.MinimumCount:
                     throw assignment.Where.Error($"required to hold at least {rule.MinimumCount}, but holds {list.Items.Count}");
                 case ArrayPlan list:
                     for (var i = 0; i < list.Items.Count; i++)
-                        if (list.Items[i] is ConstantPlan { IsNull: true }) throw assignment.Where.Inside($"[{i}]").Error("required, but set to null");
+                        if (list.Items[i] is ConstantPlan { Value: null }) throw assignment.Where.Inside($"[{i}]").Error("required, but set to null");
                     break;
             }
         }
