@@ -1,9 +1,9 @@
 using System.Collections;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Routines;
 
