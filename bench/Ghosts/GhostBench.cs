@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ghosts;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Bench.Ghosts;

@@ -1,9 +1,9 @@
 using Brinkrider.Bench.Rendering;
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Desktop;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Bench.Level;
 

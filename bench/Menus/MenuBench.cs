@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Bench.Menus;
 

@@ -89,14 +89,14 @@ internal sealed class CourseFrameBench : IBenchmark
     /// <summary>Sways the main camera a few units along the track and back, over the stretch the props were spread on.</summary>
     private sealed class CameraSway : IRuntimeModule
     {
-        private Vector3? _start;
-        private int _frame;
+        private Vector3? start;
+        private int frame;
 
         void IRuntimeModule.BeginFrame()
         {
             if (Camera.main is not { } camera) return;
-            _start ??= camera.transform.position;
-            camera.transform.position = _start.Value + new Vector3(3f * MathF.Sin(_frame++ * 0.05f), 0, 0);
+            start ??= camera.transform.position;
+            camera.transform.position = start.Value + new Vector3(3f * MathF.Sin(frame++ * 0.05f), 0, 0);
         }
     }
 }

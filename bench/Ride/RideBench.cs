@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Brinkrider.Game;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Bench.Ride;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brinkrider.Game;
 using Brinkrider.Game.Hazards.Falling;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Scenes;
 
 namespace Brinkrider.Bench.SetPieces;

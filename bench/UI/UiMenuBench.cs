@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Desktop;
 using Brinkrider.Platform.Desktop.UI;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.UI;
 using Color = Brinkrider.Platform.Rendering.Color;
 using Image = Brinkrider.Platform.UI.Image;

@@ -1,6 +1,6 @@
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Desktop;
-using Brinkrider.Platform.Desktop.Input;
+using Brinkrider.Platform.Desktop.Controls;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.App;

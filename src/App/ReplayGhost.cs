@@ -1,8 +1,8 @@
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ghosts;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.App;
 

@@ -1,5 +1,5 @@
 using Brinkrider.Platform.Desktop.Audio;
-using Brinkrider.Platform.Desktop.Input;
+using Brinkrider.Platform.Desktop.Controls;
 using Brinkrider.Platform.Desktop.Rendering;
 using Brinkrider.Platform.Desktop.UI;
 using Brinkrider.Platform.Hosting;

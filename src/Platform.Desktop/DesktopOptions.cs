@@ -1,4 +1,4 @@
-using Brinkrider.Platform.Desktop.Input;
+using Brinkrider.Platform.Desktop.Controls;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Platform.Desktop;

@@ -9,8 +9,8 @@ namespace Brinkrider.Platform.Desktop;
 public sealed class DesktopWindow : IDisposable
 {
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer"];
-    private int _targetFrameRate = -1;
-    private bool _open;
+    private int targetFrameRate = -1;
+    private bool open;
 
     public DesktopWindow(WindowOptions options)
     {
@@ -23,7 +23,7 @@ public sealed class DesktopWindow : IDisposable
         // rasterizer would pay for every sample, even with multisampling switched off, on every frame.
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         if (!Open(options)) throw new InvalidOperationException("the window could not be opened (no GL 3.3 context?)");
-        _open = true;
+        open = true;
         Renderer = Rendering.GlNative.RendererName();
         IsSoftwareRenderer = SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
         var antialiased = options.Antialiasing == Antialiasing.Always || (options.Antialiasing == Antialiasing.OnGraphicsCard && !IsSoftwareRenderer);
@@ -101,8 +101,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Frames per second the loop waits for at the end of each frame; 0 or less runs unthrottled.</summary>
     public void SetTargetFrameRate(int framesPerSecond)
     {
-        if (framesPerSecond == _targetFrameRate) return;
-        _targetFrameRate = framesPerSecond;
+        if (framesPerSecond == targetFrameRate) return;
+        targetFrameRate = framesPerSecond;
         Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
     }
 
@@ -137,8 +137,8 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
-        _open = false;
+        if (!open) return;
+        open = false;
         Raylib.CloseWindow();
     }
 }

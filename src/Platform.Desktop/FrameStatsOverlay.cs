@@ -11,16 +11,16 @@ namespace Brinkrider.Platform.Desktop;
 internal sealed class FrameStatsOverlay(SceneRenderer scene, bool visible) : IRuntimeModule, IScreenOverlay
 {
     private const int FontSize = 18;
-    private bool _visible = visible;
+    private bool visible = visible;
 
     void IRuntimeModule.BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _visible = !_visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) visible = !visible;
     }
 
     public void Draw()
     {
-        if (!_visible || scene.Stats is not { } stats) return;
+        if (!visible || scene.Stats is not { } stats) return;
         var frame = Raylib.GetFrameTime() * 1000f;
         var lines = new[]
         {

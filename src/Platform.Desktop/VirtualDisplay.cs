@@ -10,14 +10,14 @@ namespace Brinkrider.Platform.Desktop;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process _server;
-    private readonly string? _previousDisplay;
+    private readonly Process server;
+    private readonly string? previousDisplay;
 
     private VirtualDisplay(Process server, string display, string? previous)
     {
-        _server = server;
+        this.server = server;
         Display = display;
-        _previousDisplay = previous;
+        previousDisplay = previous;
     }
 
     /// <summary>The display name, e.g. ":93".</summary>
@@ -93,8 +93,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        Stop(_server);
-        DisplayEnvironment.Set(_previousDisplay);
+        Stop(server);
+        DisplayEnvironment.Set(previousDisplay);
     }
 
     private static void Stop(Process server)

@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.App.Tests;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.LevelRunner;
 

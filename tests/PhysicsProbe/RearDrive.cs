@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.PhysicsProbe;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 
 namespace Brinkrider.Soak;
 

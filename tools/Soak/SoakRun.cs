@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Scenes;
 

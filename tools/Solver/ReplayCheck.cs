@@ -1,7 +1,7 @@
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Solver;
 

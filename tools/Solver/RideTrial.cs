@@ -1,9 +1,9 @@
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Solver;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Services;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Game.Flow;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Advertising;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Flow;

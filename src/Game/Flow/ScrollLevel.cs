@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.Tweens;

@@ -1,6 +1,6 @@
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Flow;
 

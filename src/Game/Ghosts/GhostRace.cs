@@ -1,7 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;

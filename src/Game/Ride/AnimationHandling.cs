@@ -1,6 +1,6 @@
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Ride;

@@ -1,4 +1,4 @@
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
 
 namespace Brinkrider.Game.Ride;

@@ -5,7 +5,7 @@ using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Timing;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;

@@ -1,7 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Ride;
 

@@ -1,5 +1,5 @@
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Game.Ride;

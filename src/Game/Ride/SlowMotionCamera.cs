@@ -1,6 +1,6 @@
 using System.Collections;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Timing;
 

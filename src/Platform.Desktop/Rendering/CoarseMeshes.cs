@@ -19,15 +19,15 @@ internal sealed class CoarseMeshes
     // Round outlines of few segments fall short of the full width along some axes.
     private const float RoundTolerance = 0.05f;
 
-    private readonly ConditionalWeakTable<Mesh, Entry> _entries = [];
+    private readonly ConditionalWeakTable<Mesh, Entry> entries = [];
 
     /// <summary>The stand-ins for <paramref name="mesh"/>, or null when it has none.</summary>
     public CoarseShape? For(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.version)
+        if (!entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.version)
         {
             entry = new Entry(mesh.version, Build(mesh));
-            _entries.AddOrUpdate(mesh, entry);
+            entries.AddOrUpdate(mesh, entry);
         }
         return entry.Coarse;
     }

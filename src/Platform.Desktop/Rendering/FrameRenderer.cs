@@ -27,49 +27,49 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
-    private readonly ShaderProgram _lit = new("lit.vert", "lit.frag");
-    private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
-    private readonly ShaderProgram _sky = new("sky.vert", "sky.frag");
-    private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
-    private readonly GpuMeshCache _meshes = new();
-    private readonly ShadowReuse _shadowReuse = new();
-    private readonly GpuTextureCache _textures;
-    private readonly InstanceBuffer _instances = new();
-    private readonly BatchCollector _batches;
-    private readonly ShadowMap? _shadowMap;
-    private readonly GpuMesh _screenTriangle;
-    private readonly GpuMesh _particleQuad;
+    private readonly ShaderProgram lit = new("lit.vert", "lit.frag");
+    private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
+    private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
+    private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
+    private readonly GpuMeshCache meshes = new();
+    private readonly ShadowReuse shadowReuse = new();
+    private readonly GpuTextureCache textures;
+    private readonly InstanceBuffer instances = new();
+    private readonly BatchCollector batches;
+    private readonly ShadowMap? shadowMap;
+    private readonly GpuMesh screenTriangle;
+    private readonly GpuMesh particleQuad;
 
-    private readonly List<(float Distance, LightDraw Light)> _nearLights = [];
-    private readonly Vector4[] _lightPositionRange = new Vector4[MaxPointLights];
-    private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
-    private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
-    private int _lampCount;
-    private int _shadowDataStart;
-    private bool _shadowsThisFrame;
+    private readonly List<(float Distance, LightDraw Light)> nearLights = [];
+    private readonly Vector4[] lightPositionRange = new Vector4[MaxPointLights];
+    private readonly Vector4[] lightColor = new Vector4[MaxPointLights];
+    private readonly Vector4[] lightSpot = new Vector4[MaxPointLights];
+    private int lampCount;
+    private int shadowDataStart;
+    private bool shadowsThisFrame;
 
     public FrameRenderer(Action<string> warn, int shadowMapSize)
     {
-        _textures = new GpuTextureCache(warn);
-        _batches = new BatchCollector(_meshes, _textures);
+        textures = new GpuTextureCache(warn);
+        batches = new BatchCollector(meshes, textures);
         if (shadowMapSize > 0)
         {
-            _shadowMap = new ShadowMap(shadowMapSize);
-            if (!_shadowMap.Complete)
+            shadowMap = new ShadowMap(shadowMapSize);
+            if (!shadowMap.Complete)
             {
                 warn("the shadow framebuffer is not supported here; drawing without shadows");
-                _shadowMap.Dispose();
-                _shadowMap = null;
+                shadowMap.Dispose();
+                shadowMap = null;
             }
         }
-        _screenTriangle = GpuMesh.Create(ScreenTriangle());
-        _particleQuad = GpuMesh.Create(PrimitiveMeshes.Quad());
+        screenTriangle = GpuMesh.Create(ScreenTriangle());
+        particleQuad = GpuMesh.Create(PrimitiveMeshes.Quad());
     }
 
     public RenderStats Stats { get; } = new();
 
     /// <summary>The GPU picture of a texture (white for none), from the renderer's own uploads.</summary>
-    public uint Picture(Brinkrider.Platform.Rendering.Texture2D? texture) => _textures.Get(texture);
+    public uint Picture(Brinkrider.Platform.Rendering.Texture2D? texture) => textures.Get(texture);
 
     /// <summary>Draws the frame into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(FrameScene scene, int width, int height)
@@ -91,27 +91,27 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
         var sun = FindSun(scene.Lights);
         var lightViewProjection = Matrix4x4.Identity;
-        var shadows = _shadowMap is not null && sun is { CastsShadows: true };
+        var shadows = shadowMap is not null && sun is { CastsShadows: true };
         if (shadows) lightViewProjection = FitShadow(view.Position + (forward * ShadowFocusDistance), sun!.Value.Direction);
 
         var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
-        var shadowTexelsPerUnit = _shadowMap is null ? 0f : _shadowMap.Size / (2f * ShadowRadius);
-        _batches.Gather(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
+        var shadowTexelsPerUnit = shadowMap is null ? 0f : shadowMap.Size / (2f * ShadowRadius);
+        batches.Gather(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
         ChooseLamps(scene.Lights, frustum, view.Position);
         WriteInstances(scene);
 
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        if (!shadows) _shadowReuse.Forget();
-        else if (!_shadowReuse.StillHolds(lightViewProjection, _batches.ShadowCasters, _instances.Slice(_shadowDataStart, _instances.Count - _shadowDataStart))) DrawShadowMap(lightViewProjection, width, height);
+        if (!shadows) shadowReuse.Forget();
+        else if (!shadowReuse.StillHolds(lightViewProjection, batches.ShadowCasters, instances.Slice(shadowDataStart, instances.Count - shadowDataStart))) DrawShadowMap(lightViewProjection, width, height);
 
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows);
-        _shadowsThisFrame = shadows;
-        foreach (var batch in _batches.Opaque) DrawLitBatch(batch);
+        shadowsThisFrame = shadows;
+        foreach (var batch in batches.Opaque) DrawLitBatch(batch);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
@@ -126,21 +126,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _meshes.EndFrame();
+        meshes.EndFrame();
     }
 
     public void Dispose()
     {
-        _lit.Dispose();
-        _depth.Dispose();
-        _sky.Dispose();
-        _particle.Dispose();
-        _meshes.Dispose();
-        _textures.Dispose();
-        _instances.Dispose();
-        _shadowMap?.Dispose();
-        _screenTriangle.Dispose();
-        _particleQuad.Dispose();
+        lit.Dispose();
+        depth.Dispose();
+        sky.Dispose();
+        particle.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        instances.Dispose();
+        shadowMap?.Dispose();
+        screenTriangle.Dispose();
+        particleQuad.Dispose();
     }
 
     private static void Clear(Color color)
@@ -164,7 +164,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         var direction = Vector3.Normalize(sunDirection);
         var lightView = ViewMath.LookTo(Vector3.Zero, direction, Vector3.UnitY);
-        var texel = 2f * ShadowRadius / _shadowMap!.Size;
+        var texel = 2f * ShadowRadius / shadowMap!.Size;
         var center = Vector3.Transform(focus, lightView);
         center = new Vector3(MathF.Round(center.X / texel) * texel, MathF.Round(center.Y / texel) * texel, center.Z);
         var shift = Matrix4x4.CreateTranslation(-center.X, -center.Y, -center.Z + 150f);
@@ -173,21 +173,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void WriteInstances(FrameScene scene)
     {
-        _instances.Clear();
-        foreach (var batch in _batches.Opaque)
+        instances.Clear();
+        foreach (var batch in batches.Opaque)
         {
-            batch.DataStart = _instances.Reserve(batch.Draws.Count * LitVec4s * 4);
-            var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
+            batch.DataStart = instances.Reserve(batch.Draws.Count * LitVec4s * 4);
+            var data = instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
         }
-        _shadowDataStart = _instances.Count;
-        foreach (var batch in _batches.ShadowCasters)
+        shadowDataStart = instances.Count;
+        foreach (var batch in batches.ShadowCasters)
         {
-            batch.DataStart = _instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
-            var data = _instances.Slice(batch.DataStart, batch.Draws.Count * ShadowVec4s * 4);
+            batch.DataStart = instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
+            var data = instances.Slice(batch.DataStart, batch.Draws.Count * ShadowVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteMatrix(scene.Meshes[batch.Draws[k]].LocalToWorld, data.Slice(k * 16));
         }
-        _instances.Upload();
+        instances.Upload();
     }
 
     private void WriteLitInstance(FrameScene scene, int index, Span<float> o)
@@ -203,7 +203,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
         // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
         // plus half the glossiness (0..1).
-        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(_batches.Bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(batches.Bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
     }
 
@@ -211,9 +211,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private int LampsReaching(Vector4 bounds)
     {
         var center = new Vector3(bounds.X, bounds.Y, bounds.Z);
-        for (var i = _lampCount - 1; i >= 0; i--)
+        for (var i = lampCount - 1; i >= 0; i--)
         {
-            var lamp = _lightPositionRange[i];
+            var lamp = lightPositionRange[i];
             var reach = lamp.W + bounds.W;
             if (Vector3.DistanceSquared(center, new Vector3(lamp.X, lamp.Y, lamp.Z)) < reach * reach) return i + 1;
         }
@@ -230,11 +230,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawShadowMap(Matrix4x4 lightViewProjection, int width, int height)
     {
-        _shadowMap!.Begin();
+        shadowMap!.Begin();
         Rlgl.DisableBackfaceCulling();
-        _depth.Use();
-        _depth.Set("viewProjection", lightViewProjection);
-        foreach (var batch in _batches.ShadowCasters)
+        depth.Use();
+        depth.Set("viewProjection", lightViewProjection);
+        foreach (var batch in batches.ShadowCasters)
         {
             DrawInstanced(batch.Key.Mesh, batch.Key.SubMesh, batch.Draws.Count, ShadowVec4s, batch.DataStart);
             Stats.ShadowTriangles += batch.Key.Mesh.SubMeshes[batch.Key.SubMesh].Count / 3 * batch.Draws.Count;
@@ -246,11 +246,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawSky(Matrix4x4 viewProjection, LightDraw? sun)
     {
         Rlgl.DisableDepthMask();
-        _sky.Use();
+        sky.Use();
         Matrix4x4.Invert(viewProjection, out var inverse);
-        _sky.Set("inverseViewProjection", inverse);
-        SetSkyUniforms(_sky, sun);
-        Rlgl.EnableVertexArray(_screenTriangle.VertexArray);
+        sky.Set("inverseViewProjection", inverse);
+        SetSkyUniforms(sky, sun);
+        Rlgl.EnableVertexArray(screenTriangle.VertexArray);
         Rlgl.DrawVertexArrayElements(0, 3, null);
         Stats.DrawCalls++;
         Rlgl.EnableDepthMask();
@@ -276,55 +276,55 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows)
     {
-        _lit.Use();
-        _lit.Set("viewProjection", viewProjection);
-        _lit.Set("lightViewProjection", lightViewProjection);
-        _lit.Set("cameraPosition", cameraPosition);
-        SetSkyUniforms(_lit, sun);
+        lit.Use();
+        lit.Set("viewProjection", viewProjection);
+        lit.Set("lightViewProjection", lightViewProjection);
+        lit.Set("cameraPosition", cameraPosition);
+        SetSkyUniforms(lit, sun);
         var ambient = RenderSettings.ambientIntensity;
-        _lit.Set("ambientSky", Linear(RenderSettings.ambientSkyColor) * ambient);
-        _lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
-        _lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
-        _lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
+        lit.Set("ambientSky", Linear(RenderSettings.ambientSkyColor) * ambient);
+        lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
+        lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
+        lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
         var fogMode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == FogMode.Linear ? 1f : 2f;
-        _lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
+        lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
         // Without a shadow map this frame no batch samples it (shadowStrength is 0); any texture may sit there.
-        _lit.SetTexture("shadowMap", shadows ? _shadowMap!.DepthTexture : _textures.White, 1);
-        _lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, _lampCount));
-        _lit.Set("lightColor", _lightColor.AsSpan(0, _lampCount));
-        _lit.Set("lightSpot", _lightSpot.AsSpan(0, _lampCount));
+        lit.SetTexture("shadowMap", shadows ? shadowMap!.DepthTexture : textures.White, 1);
+        lit.Set("lightPositionRange", lightPositionRange.AsSpan(0, lampCount));
+        lit.Set("lightColor", lightColor.AsSpan(0, lampCount));
+        lit.Set("lightSpot", lightSpot.AsSpan(0, lampCount));
     }
 
     /// <summary>The lamps (point and spot lights) the frame lights with: those that can reach the view, nearest first.</summary>
     private void ChooseLamps(List<LightDraw> lights, Frustum view, Vector3 cameraPosition)
     {
-        _nearLights.Clear();
+        nearLights.Clear();
         foreach (var light in lights)
         {
             // A lamp whose reach lies wholly outside the view lights no pixel, yet every pixel would test it.
             if (light.Type == LightType.Directional || light.Intensity <= 0f || !view.Sees(light.Position, light.Range)) continue;
-            _nearLights.Add((Vector3.Distance(light.Position, cameraPosition) - light.Range, light));
+            nearLights.Add((Vector3.Distance(light.Position, cameraPosition) - light.Range, light));
         }
-        _nearLights.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        var count = Math.Min(MaxPointLights, _nearLights.Count);
+        nearLights.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        var count = Math.Min(MaxPointLights, nearLights.Count);
         for (var i = 0; i < count; i++)
         {
-            var light = _nearLights[i].Light;
-            _lightPositionRange[i] = new Vector4(light.Position, MathF.Max(0.01f, light.Range));
-            _lightColor[i] = new Vector4(Linear(light.Color) * light.Intensity, 1f);
-            _lightSpot[i] = light.Type == LightType.Spot
+            var light = nearLights[i].Light;
+            lightPositionRange[i] = new Vector4(light.Position, MathF.Max(0.01f, light.Range));
+            lightColor[i] = new Vector4(Linear(light.Color) * light.Intensity, 1f);
+            lightSpot[i] = light.Type == LightType.Spot
                 ? new Vector4(Vector3.Normalize(light.Direction), MathF.Cos(light.SpotAngle * MathF.PI / 360f))
                 : new Vector4(0f, 0f, 0f, -2f);
         }
-        _lampCount = count;
+        lampCount = count;
     }
 
     private void DrawLitBatch(Batch batch)
     {
         var key = batch.Key;
-        _lit.SetTexture("albedoMap", key.Texture, 0);
-        _lit.Set("worldUv", key.WorldUv ? 1f : 0f);
-        _lit.Set("shadowStrength", key.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
+        lit.SetTexture("albedoMap", key.Texture, 0);
+        lit.Set("worldUv", key.WorldUv ? 1f : 0f);
+        lit.Set("shadowStrength", key.ReceiveShadows && shadowsThisFrame ? 1f : 0f);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
         Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
         Stats.DrawCalls++;
@@ -333,24 +333,24 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawTransparent(FrameScene scene)
     {
-        if (_batches.Transparent.Count == 0) return;
+        if (batches.Transparent.Count == 0) return;
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _lit.Use();
+        lit.Use();
         Rlgl.DisableDepthMask();
-        var start = _instances.Count;
-        _instances.Reserve(_batches.Transparent.Count * LitVec4s * 4);
-        for (var k = 0; k < _batches.Transparent.Count; k++)
+        var start = instances.Count;
+        instances.Reserve(batches.Transparent.Count * LitVec4s * 4);
+        for (var k = 0; k < batches.Transparent.Count; k++)
         {
-            WriteLitInstance(scene, _batches.Transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
+            WriteLitInstance(scene, batches.Transparent[k].Draw, instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
         }
-        _instances.Upload();
-        for (var k = 0; k < _batches.Transparent.Count; k++)
+        instances.Upload();
+        for (var k = 0; k < batches.Transparent.Count; k++)
         {
-            var draw = scene.Meshes[_batches.Transparent[k].Draw];
-            _lit.SetTexture("albedoMap", _textures.Get(draw.Material.mainTexture), 0);
-            _lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
-            _lit.Set("shadowStrength", draw.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
-            DrawInstanced(_batches.DrawMeshes[_batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
+            var draw = scene.Meshes[batches.Transparent[k].Draw];
+            lit.SetTexture("albedoMap", textures.Get(draw.Material.mainTexture), 0);
+            lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
+            lit.Set("shadowStrength", draw.ReceiveShadows && shadowsThisFrame ? 1f : 0f);
+            DrawInstanced(batches.DrawMeshes[batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
             Stats.DrawCalls++;
             Stats.Instances++;
         }
@@ -360,40 +360,40 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawParticles(FrameScene scene, Matrix4x4 viewProjection, ViewDraw view)
     {
         if (scene.Particles.Count == 0) return;
-        var start = _instances.Count;
+        var start = instances.Count;
         var total = 0;
         foreach (var draw in scene.Particles) total += draw.Particles.Count;
         if (total == 0) return;
-        _instances.Reserve(total * ParticleVec4s * 4);
+        instances.Reserve(total * ParticleVec4s * 4);
         var offset = start;
         foreach (var draw in scene.Particles)
         {
             foreach (var p in draw.Particles)
             {
-                var o = _instances.Slice(offset, ParticleVec4s * 4);
+                var o = instances.Slice(offset, ParticleVec4s * 4);
                 o[0] = p.Position.X; o[1] = p.Position.Y; o[2] = p.Position.Z; o[3] = p.Size;
                 o[4] = p.Color.r; o[5] = p.Color.g; o[6] = p.Color.b; o[7] = p.Color.a;
                 o[8] = p.Rotation; o[9] = 0; o[10] = 0; o[11] = 0;
                 offset += ParticleVec4s * 4;
             }
         }
-        _instances.Upload();
+        instances.Upload();
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _particle.Use();
-        _particle.Set("viewProjection", viewProjection);
-        _particle.Set("cameraRight", Vector3.Transform(Vector3.UnitX, view.Rotation));
-        _particle.Set("cameraUp", Vector3.Transform(Vector3.UnitY, view.Rotation));
+        particle.Use();
+        particle.Set("viewProjection", viewProjection);
+        particle.Set("cameraRight", Vector3.Transform(Vector3.UnitX, view.Rotation));
+        particle.Set("cameraUp", Vector3.Transform(Vector3.UnitY, view.Rotation));
         offset = start;
         foreach (var draw in scene.Particles)
         {
             if (draw.Particles.Count == 0) continue;
             Rlgl.SetBlendMode(draw.Additive ? BlendMode.Additive : BlendMode.Alpha);
             // Changing the blend mode flushes the library's own batch, which may leave its shader in use.
-            _particle.Use();
-            _particle.SetTexture("albedoMap", _textures.Get(draw.Texture), 0);
-            DrawInstanced(_particleQuad, 0, draw.Particles.Count, ParticleVec4s, offset);
+            particle.Use();
+            particle.SetTexture("albedoMap", textures.Get(draw.Texture), 0);
+            DrawInstanced(particleQuad, 0, draw.Particles.Count, ParticleVec4s, offset);
             offset += draw.Particles.Count * ParticleVec4s * 4;
             Stats.DrawCalls++;
             Stats.Particles += draw.Particles.Count;
@@ -407,7 +407,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         var (first, count) = mesh.SubMeshes[subMesh];
         Rlgl.EnableVertexArray(mesh.VertexArray);
-        _instances.Bind(4, vec4s, dataStart);
+        this.instances.Bind(4, vec4s, dataStart);
         Rlgl.DrawVertexArrayElementsInstanced(first, count, null, instances);
     }
 

@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameScene
 {
-    private readonly List<ParticleDraw> _particlePool = [];
+    private readonly List<ParticleDraw> particlePool = [];
 
     public ViewDraw? View { get; set; }
 
@@ -20,8 +20,8 @@ internal sealed class FrameScene
     public ParticleDraw AddParticles()
     {
         var index = Particles.Count;
-        if (index == _particlePool.Count) _particlePool.Add(new ParticleDraw());
-        var draw = _particlePool[index];
+        if (index == particlePool.Count) particlePool.Add(new ParticleDraw());
+        var draw = particlePool[index];
         draw.Particles.Clear();
         draw.Texture = null;
         draw.Additive = false;

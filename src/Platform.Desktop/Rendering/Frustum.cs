@@ -5,7 +5,7 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// <summary>The six planes of a view-projection's visible volume, for skipping what cannot be seen.</summary>
 internal struct Frustum
 {
-    private Vector4 _left, _right, _bottom, _top, _near, _far;
+    private Vector4 left, right, bottom, top, near, far;
 
     /// <summary>Planes of a row-vector view-projection mapping to OpenGL clip space.</summary>
     public static Frustum From(Matrix4x4 m)
@@ -16,19 +16,19 @@ internal struct Frustum
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
         return new Frustum
         {
-            _left = Normalize(c4 + c1),
-            _right = Normalize(c4 - c1),
-            _bottom = Normalize(c4 + c2),
-            _top = Normalize(c4 - c2),
-            _near = Normalize(c4 + c3),
-            _far = Normalize(c4 - c3),
+            left = Normalize(c4 + c1),
+            right = Normalize(c4 - c1),
+            bottom = Normalize(c4 + c2),
+            top = Normalize(c4 - c2),
+            near = Normalize(c4 + c3),
+            far = Normalize(c4 - c3),
         };
     }
 
     public readonly bool Sees(Vector3 center, float radius) =>
-        Distance(_left, center) > -radius && Distance(_right, center) > -radius
-        && Distance(_bottom, center) > -radius && Distance(_top, center) > -radius
-        && Distance(_near, center) > -radius && Distance(_far, center) > -radius;
+        Distance(left, center) > -radius && Distance(right, center) > -radius
+        && Distance(bottom, center) > -radius && Distance(top, center) > -radius
+        && Distance(near, center) > -radius && Distance(far, center) > -radius;
 
     private static float Distance(Vector4 plane, Vector3 p) => (plane.X * p.X) + (plane.Y * p.Y) + (plane.Z * p.Z) + plane.W;
 

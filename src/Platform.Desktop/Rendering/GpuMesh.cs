@@ -14,10 +14,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     public const int FloatType = 0x1406;
     private const int VertexFloats = 12;
 
-    private uint _vertexBuffer;
-    private uint _indexBuffer;
-    private int _vertexFloats;
-    private int _indexCount;
+    private uint vertexBuffer;
+    private uint indexBuffer;
+    private int vertexFloats;
+    private int indexCount;
 
     private GpuMesh(Mesh source)
     {
@@ -50,13 +50,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         if (Version == Source.version) return;
         var (vertices, indices, subMeshes) = Interleave(Source);
-        if (vertices.Length == _vertexFloats && indices.Length == _indexCount)
+        if (vertices.Length == vertexFloats && indices.Length == indexCount)
         {
             Version = Source.version;
             SubMeshes = subMeshes;
             SetBounds(Source);
-            fixed (float* p = vertices) Rlgl.UpdateVertexBuffer(_vertexBuffer, p, vertices.Length * sizeof(float), 0);
-            fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(_indexBuffer, p, indices.Length * sizeof(ushort), 0);
+            fixed (float* p = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, p, vertices.Length * sizeof(float), 0);
+            fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(indexBuffer, p, indices.Length * sizeof(ushort), 0);
             return;
         }
         Release();
@@ -71,19 +71,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         var (data, indexArray, subMeshes) = Interleave(mesh);
         SubMeshes = subMeshes;
         SetBounds(mesh);
-        _vertexFloats = data.Length;
-        _indexCount = indexArray.Length;
+        vertexFloats = data.Length;
+        indexCount = indexArray.Length;
 
         VertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(VertexArray);
         // Dynamic buffers: a mesh reshaped at run time is updated in place.
-        fixed (float* p = data) _vertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), true);
+        fixed (float* p = data) vertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), true);
         const int stride = VertexFloats * sizeof(float);
         Attribute(0, 3, stride, 0);
         Attribute(1, 2, stride, 3 * sizeof(float));
         Attribute(2, 3, stride, 5 * sizeof(float));
         Attribute(3, 4, stride, 8 * sizeof(float));
-        fixed (ushort* p = indexArray) _indexBuffer = Rlgl.LoadVertexBufferElement(p, indexArray.Length * sizeof(ushort), true);
+        fixed (ushort* p = indexArray) indexBuffer = Rlgl.LoadVertexBufferElement(p, indexArray.Length * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
     }
 
@@ -137,8 +137,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void Release()
     {
         if (VertexArray == 0) return;
-        Rlgl.UnloadVertexBuffer(_vertexBuffer);
-        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
         Rlgl.UnloadVertexArray(VertexArray);
         VertexArray = 0;
     }

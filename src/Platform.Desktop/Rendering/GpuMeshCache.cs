@@ -9,43 +9,43 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int FramesKeptUnused = 300;
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _stale = [];
-    private int _frame;
+    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> stale = [];
+    private int frame;
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry))
+        if (!entries.TryGetValue(mesh, out var entry))
         {
             entry = new Entry(GpuMesh.Create(mesh));
-            _entries[mesh] = entry;
+            entries[mesh] = entry;
         }
         entry.Gpu.Refresh();
-        entry.LastUsed = _frame;
+        entry.LastUsed = frame;
         return entry.Gpu;
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        _stale.Clear();
-        foreach (var (mesh, entry) in _entries)
+        frame++;
+        if (frame % 60 != 0) return;
+        stale.Clear();
+        foreach (var (mesh, entry) in entries)
         {
-            if (_frame - entry.LastUsed > FramesKeptUnused) _stale.Add(mesh);
+            if (frame - entry.LastUsed > FramesKeptUnused) stale.Add(mesh);
         }
-        foreach (var mesh in _stale)
+        foreach (var mesh in stale)
         {
-            _entries[mesh].Gpu.Dispose();
-            _entries.Remove(mesh);
+            entries[mesh].Gpu.Dispose();
+            entries.Remove(mesh);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
-        _entries.Clear();
+        foreach (var entry in entries.Values) entry.Gpu.Dispose();
+        entries.Clear();
     }
 
     private sealed class Entry(GpuMesh gpu)

@@ -12,43 +12,43 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture2D, (GpuTexture Gpu, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Action<string> _warn;
-    private GpuTexture _white;
+    private readonly Dictionary<Texture2D, (GpuTexture Gpu, int Version)> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<string> warn;
+    private GpuTexture white;
 
     public GpuTextureCache(Action<string> warn)
     {
-        _warn = warn;
+        this.warn = warn;
         var pixel = new Texture2D(1, 1) { filterMode = FilterMode.Point };
         pixel.SetPixel(0, 0, Color.white);
-        _white = Upload(pixel);
+        white = Upload(pixel);
     }
 
     /// <summary>A 1 × 1 white picture, bound where a material has none.</summary>
-    public uint White => _white.Id;
+    public uint White => white.Id;
 
     public uint Get(Texture2D? texture)
     {
-        if (texture is null) return _white.Id;
-        if (_entries.TryGetValue(texture, out var entry))
+        if (texture is null) return white.Id;
+        if (entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.version) return entry.Gpu.Id;
-            if (entry.Gpu.Id != _white.Id) Raylib.UnloadTexture(entry.Gpu);
+            if (entry.Gpu.Id != white.Id) Raylib.UnloadTexture(entry.Gpu);
         }
         var gpu = Upload(texture);
-        _entries[texture] = (gpu, texture.version);
+        entries[texture] = (gpu, texture.version);
         return gpu.Id;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _entries.Values)
+        foreach (var (gpu, _) in entries.Values)
         {
-            if (gpu.Id != _white.Id) Raylib.UnloadTexture(gpu);
+            if (gpu.Id != white.Id) Raylib.UnloadTexture(gpu);
         }
-        _entries.Clear();
-        Raylib.UnloadTexture(_white);
-        _white = default;
+        entries.Clear();
+        Raylib.UnloadTexture(white);
+        white = default;
     }
 
     private GpuTexture Upload(Texture2D texture)
@@ -59,8 +59,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             var image = Raylib.LoadImageFromMemory(FileType(file), file);
             if (!Raylib.IsImageValid(image))
             {
-                _warn($"picture {texture.name} could not be decoded; drawing it white");
-                return _white;
+                warn($"picture {texture.name} could not be decoded; drawing it white");
+                return white;
             }
             // Decoded files start at the top row; textures here start at the bottom.
             Raylib.ImageFlipVertical(ref image);

@@ -9,9 +9,9 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
-    private float[] _data = new float[4096];
-    private uint _buffer;
-    private int _gpuCapacity;
+    private float[] data = new float[4096];
+    private uint buffer;
+    private int gpuCapacity;
 
     public int Count { get; private set; }
 
@@ -21,26 +21,26 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>Space for <paramref name="floats"/> more floats; returns the index of the first.</summary>
     public int Reserve(int floats)
     {
-        if (Count + floats > _data.Length) Array.Resize(ref _data, Math.Max(_data.Length * 2, Count + floats));
+        if (Count + floats > data.Length) Array.Resize(ref data, Math.Max(data.Length * 2, Count + floats));
         var start = Count;
         Count += floats;
         return start;
     }
 
-    public Span<float> Slice(int start, int floats) => _data.AsSpan(start, floats);
+    public Span<float> Slice(int start, int floats) => data.AsSpan(start, floats);
 
     /// <summary>Sends this frame's data to the GPU.</summary>
     public void Upload()
     {
         if (Count == 0) return;
-        if (Count > _gpuCapacity)
+        if (Count > gpuCapacity)
         {
-            if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-            _gpuCapacity = _data.Length;
-            fixed (float* p = _data) _buffer = Rlgl.LoadVertexBuffer(p, _gpuCapacity * sizeof(float), true);
+            if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
+            gpuCapacity = data.Length;
+            fixed (float* p = data) buffer = Rlgl.LoadVertexBuffer(p, gpuCapacity * sizeof(float), true);
             return;
         }
-        fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_buffer, p, Count * sizeof(float), 0);
+        fixed (float* p = data) Rlgl.UpdateVertexBuffer(buffer, p, Count * sizeof(float), 0);
     }
 
     /// <summary>
@@ -49,7 +49,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// </summary>
     public void Bind(uint firstLocation, int vec4s, int start)
     {
-        Rlgl.EnableVertexBuffer(_buffer);
+        Rlgl.EnableVertexBuffer(buffer);
         var stride = vec4s * 4 * sizeof(float);
         for (var i = 0; i < vec4s; i++)
         {
@@ -62,8 +62,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     public void Dispose()
     {
-        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-        _buffer = 0;
-        _gpuCapacity = 0;
+        if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
+        buffer = 0;
+        gpuCapacity = 0;
     }
 }

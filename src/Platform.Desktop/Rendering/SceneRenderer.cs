@@ -10,34 +10,34 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : IRuntimeModule, IDisposable
 {
-    private readonly FrameScene _scene = new();
-    private FrameRenderer? _renderer;
-    private RenderWorld? _world;
+    private readonly FrameScene scene = new();
+    private FrameRenderer? renderer;
+    private RenderWorld? world;
 
-    public RenderStats? Stats => _renderer?.Stats;
+    public RenderStats? Stats => renderer?.Stats;
 
     /// <summary>The GPU picture of a texture, uploaded once and shared with the 3D pass; white for none.</summary>
     public uint Picture(Platform.Rendering.Texture2D? texture) =>
-        _renderer?.Picture(texture) ?? throw new InvalidOperationException("the renderer is not attached to a run yet");
+        renderer?.Picture(texture) ?? throw new InvalidOperationException("the renderer is not attached to a run yet");
 
     void IRuntimeModule.Attach(Runtime runtime)
     {
-        _world = RenderWorld.Of(runtime);
-        _renderer = new FrameRenderer(message => runtime.Log.Write(LogLevel.Warning, message), shadowMapSize);
+        world = RenderWorld.Of(runtime);
+        renderer = new FrameRenderer(message => runtime.Log.Write(LogLevel.Warning, message), shadowMapSize);
     }
 
     void IRuntimeModule.Render()
     {
-        if (_renderer is null || _world is null) return;
-        SceneCapture.Capture(_world, _scene);
-        _renderer.Render(_scene, window.Width, window.Height);
+        if (renderer is null || world is null) return;
+        SceneCapture.Capture(world, scene);
+        renderer.Render(scene, window.Width, window.Height);
     }
 
     void IRuntimeModule.Detach() => Dispose();
 
     public void Dispose()
     {
-        _renderer?.Dispose();
-        _renderer = null;
+        renderer?.Dispose();
+        renderer = null;
     }
 }

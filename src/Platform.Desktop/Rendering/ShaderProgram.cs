@@ -11,18 +11,18 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class ShaderProgram : IDisposable
 {
-    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
-    private Shader _shader;
+    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    private Shader shader;
 
     public ShaderProgram(string vertexFile, string fragmentFile)
     {
-        _shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
+        shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
     }
 
-    public uint Id => _shader.Id;
+    public uint Id => shader.Id;
 
-    public void Use() => Rlgl.EnableShader(_shader.Id);
+    public void Use() => Rlgl.EnableShader(shader.Id);
 
     public void Set(string name, float value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Float, 1);
 
@@ -53,17 +53,17 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
 
     public void Dispose()
     {
-        if (_shader.Id == 0) return;
-        Raylib.UnloadShader(_shader);
-        _shader = default;
+        if (shader.Id == 0) return;
+        Raylib.UnloadShader(shader);
+        shader = default;
     }
 
     private int Location(string name)
     {
-        if (!_locations.TryGetValue(name, out var location))
+        if (!locations.TryGetValue(name, out var location))
         {
-            location = Raylib.GetShaderLocation(_shader, name);
-            _locations[name] = location;
+            location = Raylib.GetShaderLocation(shader, name);
+            locations[name] = location;
         }
         return location;
     }

@@ -15,16 +15,16 @@ internal sealed class ShadowMap : IDisposable
     private const int Linear = 0x2601;
     private const int ClampToEdge = 0x812F;
 
-    private uint _framebuffer;
+    private uint framebuffer;
 
     public ShadowMap(int size)
     {
         Size = size;
-        _framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
         DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(_framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Complete = Rlgl.FramebufferComplete(_framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         // Filtered comparisons soften the shadow's edge in the lookup itself, far cheaper than extra taps.
         Rlgl.TextureParameters(DepthTexture, MagFilter, Linear);
@@ -46,7 +46,7 @@ internal sealed class ShadowMap : IDisposable
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
     }
@@ -59,10 +59,10 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        if (_framebuffer == 0) return;
+        if (framebuffer == 0) return;
         // Unloading the framebuffer also frees the depth texture attached to it.
-        Rlgl.UnloadFramebuffer(_framebuffer);
-        _framebuffer = 0;
+        Rlgl.UnloadFramebuffer(framebuffer);
+        framebuffer = 0;
         DepthTexture = 0;
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
-using PlayerInput = Brinkrider.Platform.Input.Input;
 
 namespace Brinkrider.Platform.Advertising;
 
@@ -73,7 +73,7 @@ public sealed class HouseRewardedView : Behaviour
             return;
         }
         ShowCountdown();
-        if (PlayerInput.GetButtonDown("Cancel")) closeButton?.Press();
+        if (Input.GetButtonDown("Cancel")) closeButton?.Press();
     }
 
     private void ShowCountdown()

@@ -1,5 +1,5 @@
 using System.Collections;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Routines;
 
 namespace Brinkrider.Platform.Core;

@@ -1,5 +1,5 @@
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Scenes;
 

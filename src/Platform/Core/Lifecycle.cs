@@ -1,4 +1,4 @@
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Platform.Core;
 

@@ -1,6 +1,6 @@
 using Brinkrider.Platform.Advertising;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Net;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Services;
@@ -17,11 +17,11 @@ internal static class PlatformModules
         yield return new Tweens.TweenService();
         yield return new PreferenceStore();
         yield return new PhysicsModule();
-        yield return new Input.InputModule();
+        yield return new Controls.InputModule();
         yield return new RenderWorld();
         yield return new UI.UiModule();
         yield return new Audio.AudioSystem();
-        yield return new Animation.AnimationSystem();
+        yield return new Animations.AnimationSystem();
         yield return new HttpModule();
         yield return new AdvertisingModule();
         yield return new AnalyticsModule();

@@ -3,21 +3,21 @@ namespace Brinkrider.Platform.Rendering;
 /// <summary>A view of a particle system's emission settings; changing it changes the system.</summary>
 public readonly struct EmissionModule
 {
-    private readonly ParticleSystem _system;
+    private readonly ParticleSystem system;
 
-    internal EmissionModule(ParticleSystem system) => _system = system;
+    internal EmissionModule(ParticleSystem system) => this.system = system;
 
     /// <summary>New particles per second while the system plays; zero or less emits none.</summary>
     public float rateOverTime
     {
-        get => _system.rateOverTime;
-        set => _system.rateOverTime = value;
+        get => system.rateOverTime;
+        set => system.rateOverTime = value;
     }
 
     /// <summary>Whether the system emits at its rate while playing (explicit Emit calls always emit).</summary>
     public bool enabled
     {
-        get => _system.emissionEnabled;
-        set => _system.emissionEnabled = value;
+        get => system.emissionEnabled;
+        set => system.emissionEnabled = value;
     }
 }

@@ -19,17 +19,17 @@ public sealed class Material
     public const string GlossinessProperty = "_Glossiness";
     public const string WorldUvProperty = "_WorldUV";
 
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TextureSlot> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureSlot> textures = new(StringComparer.Ordinal);
 
     /// <summary>A white, matt, untextured material.</summary>
     public Material(string name = "Material")
     {
         this.name = name;
-        _colors[ColorProperty] = Color.white;
-        _colors[EmissionColorProperty] = Color.black;
-        _floats[GlossinessProperty] = 0.3f;
+        colors[ColorProperty] = Color.white;
+        colors[EmissionColorProperty] = Color.black;
+        floats[GlossinessProperty] = 0.3f;
     }
 
     /// <summary>A copy of <paramref name="source"/> with every property and its name.</summary>
@@ -80,42 +80,42 @@ public sealed class Material
     public bool isTransparent => color.a < 0.999f;
 
     public bool HasProperty(string property) =>
-        _colors.ContainsKey(property) || _floats.ContainsKey(property) || _textures.ContainsKey(property);
+        colors.ContainsKey(property) || floats.ContainsKey(property) || textures.ContainsKey(property);
 
-    public void SetColor(string property, Color value) => _colors[property] = value;
+    public void SetColor(string property, Color value) => colors[property] = value;
 
     /// <summary>The colour property, or transparent black when the material has none of that name.</summary>
-    public Color GetColor(string property) => _colors.GetValueOrDefault(property, Color.clear);
+    public Color GetColor(string property) => colors.GetValueOrDefault(property, Color.clear);
 
-    public void SetFloat(string property, float value) => _floats[property] = value;
+    public void SetFloat(string property, float value) => floats[property] = value;
 
     /// <summary>The number property, or 0 when the material has none of that name.</summary>
-    public float GetFloat(string property) => _floats.GetValueOrDefault(property);
+    public float GetFloat(string property) => floats.GetValueOrDefault(property);
 
     public void SetTexture(string property, Texture2D? texture) => Slot(property).texture = texture;
 
-    public Texture2D? GetTexture(string property) => _textures.TryGetValue(property, out var slot) ? slot.texture : null;
+    public Texture2D? GetTexture(string property) => textures.TryGetValue(property, out var slot) ? slot.texture : null;
 
     /// <summary>Sets a texture's offset, in texture widths, even before a picture is assigned.</summary>
     public void SetTextureOffset(string property, Vector2 offset) => Slot(property).offset = offset;
 
-    public Vector2 GetTextureOffset(string property) => _textures.TryGetValue(property, out var slot) ? slot.offset : Vector2.Zero;
+    public Vector2 GetTextureOffset(string property) => textures.TryGetValue(property, out var slot) ? slot.offset : Vector2.Zero;
 
     public void SetTextureScale(string property, Vector2 scale) => Slot(property).scale = scale;
 
-    public Vector2 GetTextureScale(string property) => _textures.TryGetValue(property, out var slot) ? slot.scale : Vector2.One;
+    public Vector2 GetTextureScale(string property) => textures.TryGetValue(property, out var slot) ? slot.scale : Vector2.One;
 
     /// <summary>Makes this material look exactly like <paramref name="source"/>: every property is copied, the name kept.</summary>
     public void CopyPropertiesFromMaterial(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (ReferenceEquals(source, this)) return;
-        _colors.Clear();
-        _floats.Clear();
-        _textures.Clear();
-        foreach (var (key, value) in source._colors) _colors[key] = value;
-        foreach (var (key, value) in source._floats) _floats[key] = value;
-        foreach (var (key, slot) in source._textures) _textures[key] = slot.Clone();
+        colors.Clear();
+        floats.Clear();
+        textures.Clear();
+        foreach (var (key, value) in source.colors) colors[key] = value;
+        foreach (var (key, value) in source.floats) floats[key] = value;
+        foreach (var (key, slot) in source.textures) textures[key] = slot.Clone();
     }
 
     /// <summary>
@@ -132,25 +132,25 @@ public sealed class Material
         // A dictionary cannot be walked while it is written; this rare case pays for a copy.
         if (ReferenceEquals(end, this)) end = new Material(this);
         // Walking the dictionaries themselves keeps a fade that runs every frame free of allocations.
-        foreach (var (key, to) in end._colors)
-            _colors[key] = start._colors.TryGetValue(key, out var from) ? Color.Lerp(from, to, t) : to;
-        foreach (var (key, to) in end._floats)
-            _floats[key] = start._floats.TryGetValue(key, out var from) ? from + ((to - from) * t) : to;
+        foreach (var (key, to) in end.colors)
+            colors[key] = start.colors.TryGetValue(key, out var from) ? Color.Lerp(from, to, t) : to;
+        foreach (var (key, to) in end.floats)
+            floats[key] = start.floats.TryGetValue(key, out var from) ? from + ((to - from) * t) : to;
         if (ReferenceEquals(start, this)) return;
-        foreach (var (key, from) in start._colors)
-            if (!end._colors.ContainsKey(key)) _colors[key] = from;
-        foreach (var (key, from) in start._floats)
-            if (!end._floats.ContainsKey(key)) _floats[key] = from;
+        foreach (var (key, from) in start.colors)
+            if (!end.colors.ContainsKey(key)) colors[key] = from;
+        foreach (var (key, from) in start.floats)
+            if (!end.floats.ContainsKey(key)) floats[key] = from;
     }
 
     public override string ToString() => name;
 
     private TextureSlot Slot(string property)
     {
-        if (!_textures.TryGetValue(property, out var slot))
+        if (!textures.TryGetValue(property, out var slot))
         {
             slot = new TextureSlot();
-            _textures[property] = slot;
+            textures[property] = slot;
         }
         return slot;
     }

@@ -11,11 +11,11 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] _vertices = [];
-    private Vector3[] _normals = [];
-    private Vector2[] _uv = [];
-    private Color[] _colors = [];
-    private int[][] _subMeshes = [[]];
+    private Vector3[] storedVertices = [];
+    private Vector3[] storedNormals = [];
+    private Vector2[] storedUv = [];
+    private Color[] storedColors = [];
+    private int[][] subMeshes = [[]];
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -27,97 +27,97 @@ public sealed class Mesh
     /// <summary>Vertex positions in local space. Setting them keeps the other vertex arrays as they are.</summary>
     public Vector3[] vertices
     {
-        get => _vertices;
-        set { _vertices = value ?? []; Changed(); }
+        get => storedVertices;
+        set { storedVertices = value ?? []; Changed(); }
     }
 
     /// <summary>Unit normals, one per vertex (empty until set or recalculated).</summary>
     public Vector3[] normals
     {
-        get => _normals;
-        set { _normals = value ?? []; Changed(); }
+        get => storedNormals;
+        set { storedNormals = value ?? []; Changed(); }
     }
 
     /// <summary>Texture coordinates, one per vertex; (0, 0) is the bottom-left of a picture.</summary>
     public Vector2[] uv
     {
-        get => _uv;
-        set { _uv = value ?? []; Changed(); }
+        get => storedUv;
+        set { storedUv = value ?? []; Changed(); }
     }
 
     /// <summary>Vertex colours multiplied into the material colour; empty means white.</summary>
     public Color[] colors
     {
-        get => _colors;
-        set { _colors = value ?? []; Changed(); }
+        get => storedColors;
+        set { storedColors = value ?? []; Changed(); }
     }
 
     /// <summary>All triangles of every sub-mesh; setting it leaves a single sub-mesh.</summary>
     public int[] triangles
     {
-        get => _subMeshes.Length == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray();
-        set { _subMeshes = [value ?? []]; Changed(); }
+        get => subMeshes.Length == 1 ? subMeshes[0] : subMeshes.SelectMany(s => s).ToArray();
+        set { subMeshes = [value ?? []]; Changed(); }
     }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => storedVertices.Length;
 
     public int subMeshCount
     {
-        get => _subMeshes.Length;
+        get => subMeshes.Length;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             var resized = new int[value][];
-            for (var i = 0; i < value; i++) resized[i] = i < _subMeshes.Length ? _subMeshes[i] : [];
-            _subMeshes = resized;
+            for (var i = 0; i < value; i++) resized[i] = i < subMeshes.Length ? subMeshes[i] : [];
+            subMeshes = resized;
             Changed();
         }
     }
 
-    public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
 
     /// <summary>Sets one sub-mesh's index list, three indices per triangle.</summary>
     public void SetTriangles(int[] indices, int subMesh)
     {
         ArgumentNullException.ThrowIfNull(indices);
         if (indices.Length % 3 != 0) throw new ArgumentException("triangle indices come in threes", nameof(indices));
-        if (subMesh >= _subMeshes.Length) subMeshCount = subMesh + 1;
-        _subMeshes[subMesh] = indices;
+        if (subMesh >= subMeshes.Length) subMeshCount = subMesh + 1;
+        subMeshes[subMesh] = indices;
         Changed();
     }
 
     /// <summary>A separate mesh with the same geometry, to change without touching this one.</summary>
     public Mesh Copy() => new(name)
     {
-        _vertices = [.. _vertices],
-        _normals = [.. _normals],
-        _uv = [.. _uv],
-        _colors = [.. _colors],
-        _subMeshes = [.. _subMeshes.Select(s => s.ToArray())],
+        storedVertices = [.. storedVertices],
+        storedNormals = [.. storedNormals],
+        storedUv = [.. storedUv],
+        storedColors = [.. storedColors],
+        subMeshes = [.. subMeshes.Select(s => s.ToArray())],
         bounds = bounds,
     };
 
     /// <summary>Removes all geometry.</summary>
     public void Clear()
     {
-        _vertices = [];
-        _normals = [];
-        _uv = [];
-        _colors = [];
-        _subMeshes = [[]];
+        storedVertices = [];
+        storedNormals = [];
+        storedUv = [];
+        storedColors = [];
+        subMeshes = [[]];
         Changed();
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' front directions.</summary>
     public void RecalculateNormals()
     {
-        var sums = new Vector3[_vertices.Length];
-        foreach (var indices in _subMeshes)
+        var sums = new Vector3[storedVertices.Length];
+        foreach (var indices in subMeshes)
         {
             for (var t = 0; t + 2 < indices.Length; t += 3)
             {
                 int ia = indices[t], ib = indices[t + 1], ic = indices[t + 2];
-                var face = Vector3.Cross(_vertices[ib] - _vertices[ia], _vertices[ic] - _vertices[ia]);
+                var face = Vector3.Cross(storedVertices[ib] - storedVertices[ia], storedVertices[ic] - storedVertices[ia]);
                 sums[ia] += face;
                 sums[ib] += face;
                 sums[ic] += face;
@@ -127,7 +127,7 @@ public sealed class Mesh
         {
             sums[i] = sums[i].LengthSquared() > 0f ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
         }
-        _normals = sums;
+        storedNormals = sums;
         Changed();
     }
 
@@ -144,9 +144,9 @@ public sealed class Mesh
     /// <summary>The smallest local-space box holding every vertex, as (min, max); zero for an empty mesh.</summary>
     public (Vector3 min, Vector3 max) CalculateExtent()
     {
-        if (_vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-        Vector3 min = _vertices[0], max = _vertices[0];
-        foreach (var v in _vertices)
+        if (storedVertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = storedVertices[0], max = storedVertices[0];
+        foreach (var v in storedVertices)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);

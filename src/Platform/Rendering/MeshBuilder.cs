@@ -8,37 +8,37 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 internal sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<List<int>> _subMeshes = [[]];
-    private int _current;
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<List<int>> subMeshes = [[]];
+    private int current;
 
-    public int VertexCount => _positions.Count;
+    public int VertexCount => positions.Count;
 
     /// <summary>Later triangles go to this sub-mesh.</summary>
     public void UseSubMesh(int index)
     {
-        while (_subMeshes.Count <= index) _subMeshes.Add([]);
-        _current = index;
+        while (subMeshes.Count <= index) subMeshes.Add([]);
+        current = index;
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
-        _positions.Add(position);
-        _normals.Add(normal);
-        _uvs.Add(uv);
-        return _positions.Count - 1;
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        return positions.Count - 1;
     }
 
-    public Vector3 PositionOf(int index) => _positions[index];
+    public Vector3 PositionOf(int index) => positions[index];
 
     /// <summary>Adds a triangle whose front faces <paramref name="facing"/>; degenerate ones are dropped.</summary>
     public void AddTriangle(int a, int b, int c, Vector3 facing)
     {
-        var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        var cross = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         if (cross.LengthSquared() < 1e-14f) return;
-        var triangles = _subMeshes[_current];
+        var triangles = subMeshes[current];
         triangles.Add(a);
         if (Vector3.Dot(cross, facing) >= 0f)
         {
@@ -53,7 +53,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>Adds a triangle facing the average of its vertex normals.</summary>
-    public void AddTriangle(int a, int b, int c) => AddTriangle(a, b, c, _normals[a] + _normals[b] + _normals[c]);
+    public void AddTriangle(int a, int b, int c) => AddTriangle(a, b, c, normals[a] + normals[b] + normals[c]);
 
     /// <summary>Two triangles over the corners a, b, c, d (in order round the quad).</summary>
     public void AddQuad(int a, int b, int c, int d)
@@ -147,12 +147,12 @@ internal sealed class MeshBuilder
     {
         var mesh = new Mesh(name)
         {
-            vertices = [.. _positions],
-            normals = [.. _normals],
-            uv = [.. _uvs],
+            vertices = [.. positions],
+            normals = [.. normals],
+            uv = [.. uvs],
         };
-        mesh.subMeshCount = _subMeshes.Count;
-        for (var i = 0; i < _subMeshes.Count; i++) mesh.SetTriangles([.. _subMeshes[i]], i);
+        mesh.subMeshCount = subMeshes.Count;
+        for (var i = 0; i < subMeshes.Count; i++) mesh.SetTriangles([.. subMeshes[i]], i);
         mesh.RecalculateBounds();
         return mesh;
     }

@@ -6,16 +6,16 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 public sealed class MeshFilter : Core.Component
 {
-    [NonSerialized] private bool _owned;
-    private Mesh? _mesh;
+    [NonSerialized] private bool owned;
+    private Mesh? storedMesh;
 
     public Mesh? sharedMesh
     {
-        get => _mesh;
+        get => storedMesh;
         set
         {
-            _mesh = value;
-            _owned = false;
+            storedMesh = value;
+            owned = false;
         }
     }
 
@@ -25,17 +25,17 @@ public sealed class MeshFilter : Core.Component
     {
         get
         {
-            if (!_owned && _mesh is not null)
+            if (!owned && storedMesh is not null)
             {
-                _mesh = _mesh.Copy();
-                _owned = true;
+                storedMesh = storedMesh.Copy();
+                owned = true;
             }
-            return _mesh;
+            return storedMesh;
         }
         set
         {
-            _mesh = value;
-            _owned = true;
+            storedMesh = value;
+            owned = true;
         }
     }
 }

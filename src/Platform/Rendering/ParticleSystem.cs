@@ -71,55 +71,55 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Picture of one particle, tinted by its colour; none draws a soft round puff.</summary>
     public Texture2D? texture;
 
-    [NonSerialized] private Particle[] _particles = [];
-    [NonSerialized] private int _count;
-    [NonSerialized] private float _time;
-    [NonSerialized] private float _emitDebt;
-    [NonSerialized] private bool _playing;
-    [NonSerialized] private bool _emitting;
-    [NonSerialized] private Random? _random;
-    [NonSerialized] private Vector3 _lastPosition;
-    [NonSerialized] private bool _hasLastPosition;
+    [NonSerialized] private Particle[] storedParticles = [];
+    [NonSerialized] private int count;
+    [NonSerialized] private float storedTime;
+    [NonSerialized] private float emitDebt;
+    [NonSerialized] private bool playing;
+    [NonSerialized] private bool emitting;
+    [NonSerialized] private Random? random;
+    [NonSerialized] private Vector3 lastPosition;
+    [NonSerialized] private bool hasLastPosition;
 
     /// <summary>The emission settings, as the game changes them while it runs.</summary>
     public EmissionModule emission => new(this);
 
     /// <summary>Playing, or stopped with particles still alive.</summary>
-    public bool isPlaying => _playing && (_emitting || _count > 0);
+    public bool isPlaying => playing && (emitting || count > 0);
 
     /// <summary>Emitting at its rate now.</summary>
-    public bool isEmitting => _playing && _emitting;
+    public bool isEmitting => playing && emitting;
 
-    public int particleCount => _count;
+    public int particleCount => count;
 
     /// <summary>Seconds of game time since the system last started playing.</summary>
-    public float time => _time;
+    public float time => storedTime;
 
     /// <summary>The live particles, oldest first until some die.</summary>
-    public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> particles => storedParticles.AsSpan(0, count);
 
     /// <summary>Starts (or keeps) emitting; a system that had ended starts a new cycle.</summary>
     public void Play()
     {
         if (!isEmitting)
         {
-            _time = 0f;
-            _emitDebt = 0f;
-            _hasLastPosition = false;
+            storedTime = 0f;
+            emitDebt = 0f;
+            hasLastPosition = false;
         }
-        _playing = true;
-        _emitting = true;
+        playing = true;
+        emitting = true;
     }
 
     /// <summary>Stops emitting; live particles fly on to the end of their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
-        _emitting = false;
+        emitting = false;
         if (clear) Clear();
     }
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear() => _count = 0;
+    public void Clear() => count = 0;
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (up to <see cref="maxParticles"/>).</summary>
     public void Emit(int count)
@@ -141,12 +141,12 @@ public sealed class ParticleSystem : Behaviour
         if (dt <= 0f) return;
         Advance(dt);
         var origin = transform.position;
-        if (!_hasLastPosition) _lastPosition = origin;
+        if (!hasLastPosition) lastPosition = origin;
         if (isEmitting) EmitOverTime(dt, origin);
-        _lastPosition = origin;
-        _hasLastPosition = true;
-        if (_emitting && !loop && _time >= duration) _emitting = false;
-        if (_playing && !_emitting && _count == 0) _playing = false;
+        lastPosition = origin;
+        hasLastPosition = true;
+        if (emitting && !loop && storedTime >= duration) emitting = false;
+        if (playing && !emitting && count == 0) playing = false;
     }
 
     protected internal override void OnEnable()
@@ -154,7 +154,7 @@ public sealed class ParticleSystem : Behaviour
         RenderWorld.Of(gameObject.runtime).Add(this);
         if (!playOnAwake) return;
         Clear();
-        _emitting = false;
+        emitting = false;
         Play();
     }
 
@@ -164,13 +164,13 @@ public sealed class ParticleSystem : Behaviour
     {
         var pull = Gravity * gravityModifier * dt;
         var keep = MathF.Max(0f, 1f - (damping * dt));
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref storedParticles[i];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                _particles[i--] = _particles[--_count];
+                storedParticles[i--] = storedParticles[--count];
                 continue;
             }
             p.velocity = (p.velocity + pull) * keep;
@@ -181,34 +181,34 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitOverTime(float dt, Vector3 origin)
     {
-        var emitting = loop ? dt : MathF.Max(0f, MathF.Min(dt, duration - _time));
-        _time += dt;
+        var emitting = loop ? dt : MathF.Max(0f, MathF.Min(dt, duration - storedTime));
+        storedTime += dt;
         if (!emissionEnabled || rateOverTime <= 0f)
         {
-            _emitDebt = 0f;
+            emitDebt = 0f;
             return;
         }
-        _emitDebt += rateOverTime * emitting;
-        var n = (int)_emitDebt;
-        _emitDebt -= n;
+        emitDebt += rateOverTime * emitting;
+        var n = (int)emitDebt;
+        emitDebt -= n;
         var rotation = transform.rotation;
         // Spread the frame's particles along the emitter's path and through the frame, so a fast emitter leaves a trail, not clumps.
         for (var i = 0; i < n; i++)
         {
             var f = (i + 1f) / n;
-            Spawn(Vector3.Lerp(_lastPosition, origin, f), rotation, (1f - f) * dt);
+            Spawn(Vector3.Lerp(lastPosition, origin, f), rotation, (1f - f) * dt);
         }
     }
 
     private void Spawn(Vector3 origin, Quaternion rotation, float preAge)
     {
-        if (_count >= maxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Clamp(_particles.Length * 2, 16, Math.Max(16, maxParticles)));
-        var random = _random ??= RenderWorld.Of(gameObject.runtime).NewRandom();
+        if (count >= maxParticles) return;
+        if (count == storedParticles.Length) Array.Resize(ref storedParticles, Math.Clamp(storedParticles.Length * 2, 16, Math.Max(16, maxParticles)));
+        var random = this.random ??= RenderWorld.Of(gameObject.runtime).NewRandom();
         var (offset, direction) = StartPoint(random);
         var velocity = Vector3.Transform(direction, rotation) * startSpeed * Vary(random);
         var spin = spinSpeed * Mathf.Deg2Rad * Vary(random) * (random.Next(2) == 0 ? -1f : 1f);
-        _particles[_count++] = new Particle
+        storedParticles[count++] = new Particle
         {
             position = origin + Vector3.Transform(offset, rotation) + (velocity * preAge),
             velocity = velocity,

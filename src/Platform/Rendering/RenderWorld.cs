@@ -9,28 +9,28 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : IRuntimeModule
 {
-    private readonly List<Camera> _cameras = [];
-    private readonly List<Renderer> _renderers = [];
-    private readonly List<Light> _lights = [];
-    private readonly List<ParticleSystem> _particleSystems = [];
-    private int _nextSeed = 1;
+    private readonly List<Camera> cameras = [];
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Light> lights = [];
+    private readonly List<ParticleSystem> particleSystems = [];
+    private int nextSeed = 1;
 
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Camera> Cameras => cameras;
 
-    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers;
 
-    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<Light> Lights => lights;
 
-    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var c in _cameras)
+            foreach (var c in cameras)
                 if (c.CompareTag(Camera.MainCameraTag)) return c;
-            return _cameras.Count > 0 ? _cameras[0] : null;
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 
@@ -49,25 +49,25 @@ public sealed class RenderWorld : IRuntimeModule
 
     void IRuntimeModule.Animate(float dt)
     {
-        for (var i = 0; i < _particleSystems.Count; i++) _particleSystems[i].Simulate(dt);
+        for (var i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(dt);
     }
 
-    internal void Add(Camera camera) => _cameras.Add(camera);
+    internal void Add(Camera camera) => cameras.Add(camera);
 
-    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+    internal void Add(Renderer renderer) => renderers.Add(renderer);
 
-    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
 
-    internal void Add(Light light) => _lights.Add(light);
+    internal void Add(Light light) => lights.Add(light);
 
-    internal void Remove(Light light) => _lights.Remove(light);
+    internal void Remove(Light light) => lights.Remove(light);
 
-    internal void Add(ParticleSystem system) => _particleSystems.Add(system);
+    internal void Add(ParticleSystem system) => particleSystems.Add(system);
 
-    internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
+    internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
 
     /// <summary>A random source for one particle system; seeded in the order systems first emit, so runs repeat.</summary>
-    internal Random NewRandom() => new(_nextSeed++);
+    internal Random NewRandom() => new(nextSeed++);
 }

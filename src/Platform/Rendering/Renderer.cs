@@ -11,24 +11,24 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private Material?[] _materials = [];
-    [NonSerialized] private bool[] _owned = [];
+    private Material?[] storedMaterials = [];
+    [NonSerialized] private bool[] owned = [];
 
     /// <summary>The materials as assigned, one per sub-mesh; null slots draw nothing.</summary>
     public Material?[] sharedMaterials
     {
-        get => _materials;
+        get => storedMaterials;
         set
         {
-            _materials = value is null ? [] : [.. value];
-            _owned = new bool[_materials.Length];
+            storedMaterials = value is null ? [] : [.. value];
+            owned = new bool[storedMaterials.Length];
         }
     }
 
     /// <summary>The first material as assigned.</summary>
     public Material? sharedMaterial
     {
-        get => _materials.Length > 0 ? _materials[0] : null;
+        get => storedMaterials.Length > 0 ? storedMaterials[0] : null;
         set => SetSlot(0, value, owned: false);
     }
 
@@ -46,13 +46,13 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            for (var i = 0; i < _materials.Length; i++) Own(i);
-            return [.. _materials];
+            for (var i = 0; i < storedMaterials.Length; i++) Own(i);
+            return [.. storedMaterials];
         }
         set
         {
             sharedMaterials = value;
-            Array.Fill(_owned, true);
+            Array.Fill(owned, true);
         }
     }
 
@@ -86,23 +86,23 @@ public abstract class Renderer : Behaviour
 
     private Material? Own(int slot)
     {
-        if (slot >= _materials.Length) return null;
-        if (!_owned[slot] && _materials[slot] is { } shared)
+        if (slot >= storedMaterials.Length) return null;
+        if (!owned[slot] && storedMaterials[slot] is { } shared)
         {
-            _materials[slot] = new Material(shared) { name = shared.name + " (Instance)" };
-            _owned[slot] = true;
+            storedMaterials[slot] = new Material(shared) { name = shared.name + " (Instance)" };
+            owned[slot] = true;
         }
-        return _materials[slot];
+        return storedMaterials[slot];
     }
 
     private void SetSlot(int slot, Material? value, bool owned)
     {
-        if (slot >= _materials.Length)
+        if (slot >= storedMaterials.Length)
         {
-            Array.Resize(ref _materials, slot + 1);
-            Array.Resize(ref _owned, slot + 1);
+            Array.Resize(ref storedMaterials, slot + 1);
+            Array.Resize(ref this.owned, slot + 1);
         }
-        _materials[slot] = value;
-        _owned[slot] = owned;
+        storedMaterials[slot] = value;
+        this.owned[slot] = owned;
     }
 }

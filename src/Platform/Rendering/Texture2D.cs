@@ -10,7 +10,7 @@ namespace Brinkrider.Platform.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
-    private byte[] _rgba;
+    private byte[] storedRgba;
     private Action<Texture2D>? make;
 
     /// <summary>A picture of the given size in pixels, filled with transparent black.</summary>
@@ -20,7 +20,7 @@ public sealed class Texture2D
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         this.width = width;
         this.height = height;
-        _rgba = new byte[width * height * 4];
+        storedRgba = new byte[width * height * 4];
     }
 
     /// <summary>
@@ -61,7 +61,7 @@ public sealed class Texture2D
         get
         {
             MakeIfPending();
-            return _rgba;
+            return storedRgba;
         }
     }
 
@@ -77,10 +77,10 @@ public sealed class Texture2D
     {
         var i = Index(x, y);
         MakeIfPending();
-        _rgba[i] = ToByte(color.r);
-        _rgba[i + 1] = ToByte(color.g);
-        _rgba[i + 2] = ToByte(color.b);
-        _rgba[i + 3] = ToByte(color.a);
+        storedRgba[i] = ToByte(color.r);
+        storedRgba[i + 1] = ToByte(color.g);
+        storedRgba[i + 2] = ToByte(color.b);
+        storedRgba[i + 3] = ToByte(color.a);
     }
 
     /// <summary>Sets every pixel, row by row from the bottom.</summary>
@@ -105,8 +105,8 @@ public sealed class Texture2D
     public void LoadRawTextureData(ReadOnlySpan<byte> rgbaBottomRowFirst)
     {
         if (rgbaBottomRowFirst.Length != width * height * 4) throw new ArgumentException("four bytes per pixel", nameof(rgbaBottomRowFirst));
-        if (_rgba.Length != rgbaBottomRowFirst.Length) _rgba = new byte[rgbaBottomRowFirst.Length];
-        rgbaBottomRowFirst.CopyTo(_rgba);
+        if (storedRgba.Length != rgbaBottomRowFirst.Length) storedRgba = new byte[rgbaBottomRowFirst.Length];
+        rgbaBottomRowFirst.CopyTo(storedRgba);
         Apply();
     }
 
@@ -121,7 +121,7 @@ public sealed class Texture2D
         make = null;
         width = w;
         height = h;
-        _rgba = new byte[4];
+        storedRgba = new byte[4];
         encoded = data;
         version++;
         return true;
@@ -149,7 +149,7 @@ public sealed class Texture2D
     {
         if (make is not { } pending) return;
         make = null;
-        _rgba = new byte[width * height * 4];
+        storedRgba = new byte[width * height * 4];
         pending(this);
         Apply();
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.Tweens;
@@ -158,14 +158,14 @@ public sealed class ItemSelector : Behaviour
 
     private void ReadKeys()
     {
-        if (Input.Input.GetKeyDown(KeyCode.RightArrow) || Input.Input.GetKeyDown(KeyCode.D) || Input.Input.GetKeyDown(KeyCode.JoystickButton13)) Next();
-        else if (Input.Input.GetKeyDown(KeyCode.LeftArrow) || Input.Input.GetKeyDown(KeyCode.A) || Input.Input.GetKeyDown(KeyCode.JoystickButton15)) Previous();
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D) || Input.GetKeyDown(KeyCode.JoystickButton13)) Next();
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A) || Input.GetKeyDown(KeyCode.JoystickButton15)) Previous();
     }
 
     private void ReadPointer()
     {
-        var at = Input.Input.mousePosition;
-        if (Input.Input.GetMouseButtonDown(0) && !OverInterface(new Vector2(at.X, at.Y)))
+        var at = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0) && !OverInterface(new Vector2(at.X, at.Y)))
         {
             pressed = true;
             pressX = at.X;
@@ -175,7 +175,7 @@ public sealed class ItemSelector : Behaviour
         if (!pressed) return;
         if (!dragging && Math.Abs(at.X - pressX) > 10f) dragging = true;
         if (dragging) angle = pressAngle + (at.X - pressX) * dragDegreesPerPixel;
-        if (!Input.Input.GetMouseButtonUp(0)) return;
+        if (!Input.GetMouseButtonUp(0)) return;
         pressed = false;
         if (dragging)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Platform.UI;
 

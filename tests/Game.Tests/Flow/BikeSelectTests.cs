@@ -1,6 +1,6 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Advertising;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 

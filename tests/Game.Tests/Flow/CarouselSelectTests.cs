@@ -1,7 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Advertising;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 

@@ -3,8 +3,8 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.UI;
 
 namespace Brinkrider.Game.Tests.Flow;

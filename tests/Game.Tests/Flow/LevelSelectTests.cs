@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brinkrider.Game.Flow;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 

@@ -1,8 +1,8 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;

@@ -127,7 +127,7 @@ public sealed class MenuEffectsTests
         var first = ReadOut(0.4f);
         road.Runtime.RunFrames(2);
         Assert.Equal("0.4", first._text!.text);
-        road.Tap(Platform.Input.KeyCode.Escape, settle: 0.3);
+        road.Tap(Platform.Controls.KeyCode.Escape, settle: 0.3);
         Assert.Equal(SceneRoutes.FirstScene, MenuRoad.Scene);
         Assert.True(first);
         var later = ReadOut(0.9f);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.UI;
 

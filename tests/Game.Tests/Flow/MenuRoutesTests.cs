@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brinkrider.Game.Flow;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 
 namespace Brinkrider.Game.Tests.Flow;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Flow;
 

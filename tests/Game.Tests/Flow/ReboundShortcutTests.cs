@@ -1,4 +1,4 @@
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 
 namespace Brinkrider.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Pickups;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Game.Tests.Flow;

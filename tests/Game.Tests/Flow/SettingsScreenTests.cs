@@ -1,6 +1,6 @@
 using Brinkrider.Game.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.UI;
 

@@ -2,10 +2,10 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ghosts;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Flow;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Logging;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brinkrider.Game.Hazards.Movers;
 using Brinkrider.Game.Hazards.Traps;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Game.Tests.Hazards;

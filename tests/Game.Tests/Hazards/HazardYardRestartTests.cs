@@ -4,8 +4,8 @@ using Brinkrider.Game.Hazards.Barrels;
 using Brinkrider.Game.Hazards.Falling;
 using Brinkrider.Game.Hazards.Triggers;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 
 namespace Brinkrider.Game.Tests.Hazards;
 

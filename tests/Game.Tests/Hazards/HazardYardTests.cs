@@ -4,8 +4,8 @@ using Brinkrider.Game.Hazards.Movers;
 using Brinkrider.Game.Hazards.Traps;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Scenes;
 
 namespace Brinkrider.Game.Tests.Hazards;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
 

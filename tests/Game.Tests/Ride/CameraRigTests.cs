@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 
@@ -14,7 +14,7 @@ public sealed class CameraRigTests
     public void TheRigLeadsTheBikeByEightUnitsTurned35DegreesAndTheCameraKeeps18Back()
     {
         using var lab = new RideLabRun();
-        lab.Hold(Platform.Input.KeyCode.UpArrow, 2);
+        lab.Hold(Platform.Controls.KeyCode.UpArrow, 2);
         lab.RunGameSeconds(2);
         var rig = BikePos.instance!;
         var tracked = lab.Bike.transform.GetChild(2);
@@ -35,7 +35,7 @@ public sealed class CameraRigTests
         using var lab = new RideLabRun();
         var proxy = SmoothFollowPos.instance!;
         Assert.Same(lab.Bike.body.transform, proxy.target);
-        lab.Hold(Platform.Input.KeyCode.UpArrow, 3);
+        lab.Hold(Platform.Controls.KeyCode.UpArrow, 3);
         var start = Time.time;
         var jumps = new List<double>();
         var last = proxy.transform.position;

@@ -3,8 +3,8 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Flow;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Physics;
 
 namespace Brinkrider.Game.Tests.Ride;
 

@@ -5,7 +5,7 @@ using Brinkrider.Game.Services;
 using Brinkrider.Game.Tests.Flow;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Tests.Ride;

@@ -10,7 +10,7 @@ public sealed class RideReportTests
     public void ReportsTheBikeAndTheAttempt()
     {
         using var lab = new RideLabRun();
-        lab.Hold(Platform.Input.KeyCode.UpArrow, 1);
+        lab.Hold(Platform.Controls.KeyCode.UpArrow, 1);
         lab.RunGameSeconds(1);
         GamePlayUIManager.score = 200;
         GamePlayUIManager.coinsCollected = 3;

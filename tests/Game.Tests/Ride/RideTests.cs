@@ -1,8 +1,8 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Audio;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Ride;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Flow;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Tests.Ride;

@@ -61,7 +61,7 @@ public sealed class SoundTests
     {
         using var lab = new RideLabRun();
         var engine = SoundManager.instance!.engineSound;
-        lab.Hold(Platform.Input.KeyCode.UpArrow, 2);
+        lab.Hold(Platform.Controls.KeyCode.UpArrow, 2);
         lab.RunGameSeconds(2);
         Assert.InRange(engine.pitch, 1.5f, EnginePitch.Max);
         Assert.Equal(lab.Bike.pitch, engine.pitch);

@@ -2,9 +2,9 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Services;
 using Brinkrider.Game.Tests.Flow;
 using Brinkrider.Platform.Advertising;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Scenes;
 using Brinkrider.Platform.Timing;
 

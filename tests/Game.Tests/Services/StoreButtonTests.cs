@@ -1,6 +1,6 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Tests.Flow;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Services;
 
 namespace Brinkrider.Game.Tests.Services;

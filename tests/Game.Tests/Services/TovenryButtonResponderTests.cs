@@ -2,7 +2,7 @@ using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Services;
 using Brinkrider.Game.Tests.Flow;
-using Brinkrider.Platform.Input;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brinkrider.Platform.Advertising;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 using Brinkrider.Platform.Tests.Scenes;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
-using Brinkrider.Platform.Physics;
-using Brinkrider.Platform.Tests.Physics;
+using Brinkrider.Platform.Tests.Dynamics;
 
 namespace Brinkrider.Platform.Tests.Hosting;
 

@@ -1,5 +1,5 @@
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Hazards.Containers;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Tweens;
 

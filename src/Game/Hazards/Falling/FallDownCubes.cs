@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Routines;
 using Brinkrider.Platform.Tweens;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Hazards.Movers;

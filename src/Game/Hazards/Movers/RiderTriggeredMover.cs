@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Tweens;
 
 namespace Brinkrider.Game.Hazards.Movers;

@@ -5,7 +5,7 @@ using Brinkrider.Game.Hazards.Falling;
 using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;

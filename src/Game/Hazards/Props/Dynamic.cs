@@ -1,6 +1,6 @@
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Hazards.Props;
 

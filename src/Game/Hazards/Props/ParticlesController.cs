@@ -1,7 +1,7 @@
 using System.Collections;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Routines;
 
 namespace Brinkrider.Game.Hazards.Props;

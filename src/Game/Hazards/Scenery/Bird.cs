@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Timing;
 

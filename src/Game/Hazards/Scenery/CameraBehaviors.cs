@@ -1,5 +1,5 @@
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Hazards.Scenery;
 

@@ -1,5 +1,5 @@
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Hazards.Traffic;

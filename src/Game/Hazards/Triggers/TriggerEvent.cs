@@ -1,9 +1,9 @@
 using System.Collections;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Routines;
 
@@ -35,7 +35,9 @@ public sealed class TriggerEvent : Behaviour
     /// <summary>Game seconds before the target is hidden.</summary>
     public float hide_delay;
 
+#pragma warning disable IDE1006 // The event's own name for its target's animation player.
     private Animation? _animation;
+#pragma warning restore IDE1006
 
     /// <summary>Optional effect, inactive in the level until the event fires.</summary>
     public GameObject? particelEffect;

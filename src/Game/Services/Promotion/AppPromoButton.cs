@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.Scenes.Loading;

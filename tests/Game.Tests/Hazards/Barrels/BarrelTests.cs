@@ -2,7 +2,7 @@ using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Barrels;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Tests.Hazards.Barrels;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brinkrider.Game.Hazards.Containers;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Tests.Hazards.Containers;
 

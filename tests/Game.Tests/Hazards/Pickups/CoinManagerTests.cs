@@ -8,7 +8,7 @@ using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Ride;
 using Brinkrider.Platform.Audio;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Game.Tests.Hazards.Pickups;

@@ -1,8 +1,8 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Pickups;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
-using Brinkrider.Platform.Input;
 
 namespace Brinkrider.Game.Tests.Hazards.Pickups;
 

@@ -132,8 +132,8 @@ public sealed class SceneryTests
         var view = new GameObject("view").AddComponent<CameraBehaviors>();
         (view.BoundLeft, view.BoundRight, view.BoundTop, view.BoundBottom, view.InvertX) = invert ? (5f, -5f, 5f, -5f, true) : (-5f, 5f, -5f, 5f, false);
         view.transform.position = new Vector3(0f, 3f, 0f);
-        var keys = run.Runtime.GetModule<Brinkrider.Platform.Input.InputModule>()!.Script;
-        keys.KeyDown(Brinkrider.Platform.Input.KeyCode.RightArrow);
+        var keys = run.Runtime.GetModule<Brinkrider.Platform.Controls.InputModule>()!.Script;
+        keys.KeyDown(Brinkrider.Platform.Controls.KeyCode.RightArrow);
         run.RunGameSeconds(2);
 
         Assert.Equal(edge, view.transform.position.X);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Tests.Hazards.Traffic;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Triggers;
 using Brinkrider.Game.Ride;
-using Brinkrider.Platform.Animation;
+using Brinkrider.Platform.Animations;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Physics;
+using Brinkrider.Platform.Dynamics;
 
 namespace Brinkrider.Game.Tests.Hazards.Triggers;
 

@@ -1,9 +1,0 @@
-namespace Brinkrider.Platform.Animation;
-
-/// <summary>The part of a transform's local pose that a sampled value lands in.</summary>
-internal enum PoseChannel
-{
-    Position,
-    Rotation,
-    Scale,
-}

@@ -1,0 +1,8 @@
+namespace Brinkrider.Platform.Controls;
+
+internal enum InputMomentKind
+{
+    NextFrame,
+    Frame,
+    GameSeconds,
+}

@@ -1,0 +1,8 @@
+namespace Brinkrider.Platform.Dynamics.Simulation;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

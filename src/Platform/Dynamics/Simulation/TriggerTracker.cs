@@ -1,0 +1,132 @@
+using Jitter2.Collision;
+
+namespace Brinkrider.Platform.Dynamics.Simulation;
+
+/// <summary>
+/// Finds which trigger pairs overlap after each step and turns the changes into enter, stay and exit events.
+/// Triggers never reach the contact solver, so the overlaps are found here, sleeping and kinematic bodies included:
+/// every trigger looks for colliders around it, or every rigid body's collider for triggers, whichever are fewer.
+/// Pairs without a rigid body on either side are left out, as the rules want.
+/// Pairs are kept sorted by collider ids, so events come out in the same order in every run.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    // A comparison rather than a comparer: sorting with a comparer allocates a delegate on every call.
+    private static readonly Comparison<ProxyPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private List<ProxyPair> previous = [];
+    private List<ProxyPair> current = [];
+
+    /// <summary>Pairs that overlapped at the end of the last step, sorted by key.</summary>
+    public IReadOnlyList<ProxyPair> Overlapping => previous;
+
+    /// <summary>
+    /// Appends this step's events: exits, then enters, then stays, each in key order. A collider that left the
+    /// simulation (disabled, deactivated, destroyed) is found in no overlap, so its pairs exit like any other.
+    /// </summary>
+    public void Update(PhysicsWorld world, List<TriggerEvent> events)
+    {
+        FindOverlaps(world);
+        current.Sort(ByKey);
+        Merge(events);
+        (previous, current) = (current, previous);
+    }
+
+    private void FindOverlaps(PhysicsWorld world)
+    {
+        current.Clear();
+        var tree = world.Jitter.DynamicTree;
+        // Searched from the fewer side: from the triggers when they are few (a world without any searches nothing,
+        // and a pile of bodies, asleep or awake, is visited only where a trigger's box reaches it), otherwise from
+        // the rigid bodies' colliders, as on a course of many volumes ridden by one bike.
+        var fromTriggers = TriggerCount(world.Bodies) <= ColliderCount(world.RigidBodies);
+        // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
+        var bodies = fromTriggers ? world.Bodies : world.RigidBodies;
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var proxy = colliders[c];
+                if ((fromTriggers && !proxy.IsTrigger) || proxy.Shape is not { } shape) continue;
+                var box = shape.WorldBoundingBox;
+                candidates.Clear();
+                var sink = new ProxyListSink(candidates);
+                tree.Query(ref sink, in box);
+                foreach (var candidate in candidates)
+                {
+                    if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy, fromTriggers)) continue;
+                    if (Overlap(shape, other)) current.Add(new ProxyPair(proxy, other.Proxy));
+                }
+            }
+        }
+    }
+
+    private static int TriggerCount(IReadOnlyList<PhysicsBody> bodies)
+    {
+        var count = 0;
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var colliders = bodies[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                if (colliders[c].IsTrigger) count++;
+            }
+        }
+        return count;
+    }
+
+    private static int ColliderCount(IReadOnlyList<PhysicsBody> bodies)
+    {
+        var count = 0;
+        for (var b = 0; b < bodies.Count; b++) count += bodies[b].Colliders.Count;
+        return count;
+    }
+
+    private static bool IsCandidate(PhysicsWorld world, PhysicsBody body, ColliderProxy proxy, ColliderProxy other, bool fromTriggers)
+    {
+        var otherBody = other.Body;
+        if (otherBody is null || otherBody == body) return false;
+        // From a trigger, the pair needs a rigid body on one side; from a rigid body, a trigger on one side.
+        if (fromTriggers ? !body.IsRigidbody && !otherBody.IsRigidbody : !proxy.IsTrigger && !other.IsTrigger) return false;
+        // A pair that is found from both sides (two triggers, or two rigid bodies) is kept from the lower id.
+        if ((fromTriggers ? other.IsTrigger : otherBody.IsRigidbody) && other.Id < proxy.Id) return false;
+        return world.AllowsPair(proxy, other);
+    }
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        ref var bodyA = ref a.RigidBody.Data;
+        ref var bodyB = ref b.RigidBody.Data;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    private void Merge(List<TriggerEvent> events)
+    {
+        int i = 0, j = 0;
+        while (i < previous.Count)
+        {
+            var old = previous[i];
+            while (j < current.Count && current[j].Key < old.Key) j++;
+            if (j >= current.Count || current[j].Key != old.Key)
+                events.Add(new TriggerEvent(TriggerPhase.Exit, old.First, old.Second));
+            i++;
+        }
+        i = 0;
+        foreach (var pair in current)
+        {
+            while (i < previous.Count && previous[i].Key < pair.Key) i++;
+            if (i >= previous.Count || previous[i].Key != pair.Key)
+                events.Add(new TriggerEvent(TriggerPhase.Enter, pair.First, pair.Second));
+        }
+        i = 0;
+        foreach (var pair in current)
+        {
+            while (i < previous.Count && previous[i].Key < pair.Key) i++;
+            if (i < previous.Count && previous[i].Key == pair.Key)
+                events.Add(new TriggerEvent(TriggerPhase.Stay, pair.First, pair.Second));
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Brinkrider.Platform.Input;
-
-/// <summary>Which state of a button a query asks about.</summary>
-internal enum ButtonQuery
-{
-    Held,
-    WentDown,
-    WentUp,
-}

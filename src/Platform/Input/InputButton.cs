@@ -1,9 +1,0 @@
-namespace Brinkrider.Platform.Input;
-
-/// <summary>A named button read through <see cref="Input.GetButton"/>: held while any of its keys is held.</summary>
-public sealed class InputButton
-{
-    public required string name { get; init; }
-
-    public required IReadOnlyList<KeyCode> keys { get; init; }
-}

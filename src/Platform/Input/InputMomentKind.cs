@@ -1,8 +1,0 @@
-namespace Brinkrider.Platform.Input;
-
-internal enum InputMomentKind
-{
-    NextFrame,
-    Frame,
-    GameSeconds,
-}

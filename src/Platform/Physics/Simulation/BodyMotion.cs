@@ -1,9 +1,0 @@
-namespace Brinkrider.Platform.Physics.Simulation;
-
-/// <summary>How a simulated body moves: under forces, along a path the game drives, or not at all.</summary>
-internal enum BodyMotion
-{
-    Dynamic,
-    Kinematic,
-    Static,
-}

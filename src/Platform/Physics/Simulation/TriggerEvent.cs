@@ -1,4 +1,0 @@
-namespace Brinkrider.Platform.Physics.Simulation;
-
-/// <summary>A trigger pair started, kept or stopped overlapping in the last step.</summary>
-internal readonly record struct TriggerEvent(TriggerPhase Phase, ColliderProxy First, ColliderProxy Second);

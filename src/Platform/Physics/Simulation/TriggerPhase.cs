@@ -1,8 +1,0 @@
-namespace Brinkrider.Platform.Physics.Simulation;
-
-internal enum TriggerPhase
-{
-    Enter,
-    Stay,
-    Exit,
-}
