@@ -1,0 +1,28 @@
+using Brinkrider.Platform.UI;
+
+namespace Brinkrider.Platform.Tests.UI;
+
+public sealed class TextTests
+{
+    [Fact]
+    public void WrittenCharactersReadBackAsTheTextAndTheSameOnesKeepTheString()
+    {
+        var label = new Text { text = "12.50" };
+        var before = label.text;
+        label.SetText("12.50");
+        Assert.Same(before, label.text);
+
+        label.SetText("a longer line than the buffer had");
+        label.SetText("13.01");
+        Assert.Equal("13.01", label.text);
+        var read = label.text;
+        label.SetText("13.01");
+        Assert.Same(read, label.text);
+
+        label.SetText("99.99");
+        label.text = "set";
+        Assert.Equal("set", label.text);
+        label.SetText([]);
+        Assert.Equal(string.Empty, label.text);
+    }
+}
