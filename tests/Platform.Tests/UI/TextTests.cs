@@ -25,4 +25,21 @@ public sealed class TextTests
         label.SetText([]);
         Assert.Equal(string.Empty, label.text);
     }
+
+    [Fact]
+    public void WritingNewCharactersEveryFrameAllocatesNothingUntilRead()
+    {
+        var label = new Text();
+        Span<char> clock = ['0', '.', '0', '0'];
+        label.SetText(clock);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            clock[3] = (char)('0' + (i % 10));
+            clock[2] = (char)('0' + (i / 10));
+            label.SetText(clock);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0.99", label.text);
+    }
 }
