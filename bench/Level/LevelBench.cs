@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Bench.Level;
@@ -19,6 +20,7 @@ internal sealed class LevelBench : IBenchmark
     private const int Restarts = 100;
     private const int SettlingFrames = 600;
     private const int SteadyFrames = 3000;
+    private const int RideSettlingFrames = 120;
 
     public string Name => "level";
 
@@ -40,7 +42,9 @@ internal sealed class LevelBench : IBenchmark
         output.WriteLine("restart from the checkpoint after a crash, to the next frame (target < 50 ms)");
         output.WriteLine($"  {Restarts} restarts after {Restarts} to settle: {restarts.DescribeWithNineInTen("ms")}");
         output.WriteLine($"headless frame of level1, the bike waiting at the start, {SteadyFrames} frames after {SettlingFrames} (target 0 bytes)");
-        output.WriteLine($"  allocated per frame: {AllocatedPerFrame(runtime):F2} bytes");
+        output.WriteLine($"  {WaitingAllocations(runtime)}");
+        output.WriteLine("headless frame of level1 riding its committed winning ride, after its first " + RideSettlingFrames + " frames (target 0 bytes)");
+        output.WriteLine($"  {RideAllocations()}");
     }
 
     private static double FirstLoad()
@@ -68,13 +72,24 @@ internal sealed class LevelBench : IBenchmark
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    private static double AllocatedPerFrame(Runtime runtime)
+    private static FrameAllocations WaitingAllocations(Runtime runtime)
     {
         runtime.LoadScene(LevelStart.SceneName(1));
         runtime.RunFrames(SettlingFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.RunFrames(SteadyFrames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+        return FrameAllocations.Of(runtime, SettlingFrames + 1, SettlingFrames + SteadyFrames, _ => runtime.Options.FrameSeconds);
+    }
+
+    // The ride's own frames, each given its recorded length; the first ones (the bike spawning, the rider's
+    // first moves) are left out.
+    private static FrameAllocations RideAllocations()
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
+        var replay = LevelReplay.Load(Path.Combine(runtime.ContentRoot ?? "content", "replays", "level1-win.replay"));
+        runtime.AddModule(new InputReplayDevice(replay.input));
+        LevelStart.Choose(replay.level, replay.bike);
+        runtime.LoadScene(LevelStart.SceneName(replay.level));
+        for (var frame = 1; frame <= RideSettlingFrames; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+        return FrameAllocations.Of(runtime, RideSettlingFrames + 1, replay.input.lastFrame, replay.input.FrameSeconds);
     }
 
     private static Spread Times(int count, Func<double> run) => new(Enumerable.Range(0, count).Select(_ => run()).ToList());

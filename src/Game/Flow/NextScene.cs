@@ -33,8 +33,12 @@ public sealed class NextScene : Behaviour
         foreach (var key in keys)
             if (Input.GetKeyDown(key)) return true;
         foreach (var action in actions)
-            foreach (var key in InputActions.KeysOf(Input.bindings, action))
-                if (Input.GetKeyDown(key)) return true;
+        {
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var bound = InputActions.KeysOf(Input.bindings, action);
+            for (var i = 0; i < bound.Count; i++)
+                if (Input.GetKeyDown(bound[i])) return true;
+        }
         return false;
     }
 }

@@ -156,11 +156,13 @@ public sealed class GhostRace : Behaviour
         gap = ghost is not null && fromStart ? GhostGap.Of(ghost, attemptSeconds, parts.chassis.position.X) : null;
     }
 
+    // Written through spans, so the running clock makes no string a frame where nothing draws it.
     private void WriteHud()
     {
-        if (rideTimeText) rideTimeText!.text = RideTimeFormat.Time(attemptSeconds);
+        Span<char> line = stackalloc char[RideTimeFormat.Longest];
+        if (rideTimeText) rideTimeText!.SetText(line[..RideTimeFormat.Time(attemptSeconds, line)]);
         if (!gapText) return;
-        gapText!.text = gap is { } g ? RideTimeFormat.Gap(g) : string.Empty;
+        gapText!.SetText(gap is { } g ? line[..RideTimeFormat.Gap(g, line)] : []);
         if (gap is { } shownGap) gapText.color = shownGap < 0f ? aheadColor : behindColor;
     }
 

@@ -8,21 +8,25 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// One GLSL program built from the shader files embedded in this assembly (with <c>#include "file"</c>
 /// expanded), and its uniforms by name. Setters work on the program in use, so call <see cref="Use"/> first.
 /// Matrices are given in the row-vector convention of System.Numerics and reach GLSL ready for <c>M * v</c>.
+/// The program is compiled when first used, so a frame pays only for the programs it draws with: on a software
+/// driver each one costs a good part of a second to compile.
 /// </summary>
 internal sealed unsafe partial class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    private readonly string vertexFile;
+    private readonly string fragmentFile;
     private Shader shader;
 
     public ShaderProgram(string vertexFile, string fragmentFile)
     {
-        shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
+        this.vertexFile = vertexFile;
+        this.fragmentFile = fragmentFile;
     }
 
-    public uint Id => shader.Id;
+    public uint Id => Built().Id;
 
-    public void Use() => Rlgl.EnableShader(shader.Id);
+    public void Use() => Rlgl.EnableShader(Built().Id);
 
     public void Set(string name, float value) => Rlgl.SetUniform(Location(name), &value, (int)ShaderUniformDataType.Float, 1);
 
@@ -62,10 +66,19 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
     {
         if (!locations.TryGetValue(name, out var location))
         {
-            location = Raylib.GetShaderLocation(shader, name);
+            location = Raylib.GetShaderLocation(Built(), name);
             locations[name] = location;
         }
         return location;
+    }
+
+    private Shader Built()
+    {
+        if (this.shader.Id != 0) return this.shader;
+        var shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
+        this.shader = shader;
+        return this.shader;
     }
 
     private static string Source(string file)

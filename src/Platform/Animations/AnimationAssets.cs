@@ -28,6 +28,7 @@ public sealed class AnimationAssets
             // A misspelt field would otherwise be dropped silently and the animation would quietly change.
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             Converters = { new JsonStringEnumConverter(), new Vector3ArrayConverter() },
+            TypeInfoResolver = AnimationJson.Default,
         };
         controllerOptions = new JsonSerializerOptions(clipOptions) { Converters = { new ClipReferenceConverter(this) } };
     }

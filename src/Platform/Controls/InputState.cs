@@ -221,10 +221,11 @@ public sealed class InputState : IInputFeed
         return (positive ? 1f : 0f) - (negative ? 1f : 0f);
     }
 
+    // By index: a foreach over the interface would box the list's enumerator every frame.
     private bool AnyHeld(IReadOnlyList<KeyCode> keys)
     {
-        foreach (var key in keys)
-            if (GetKey(key)) return true;
+        for (var i = 0; i < keys.Count; i++)
+            if (GetKey(keys[i])) return true;
         return false;
     }
 
@@ -241,9 +242,10 @@ public sealed class InputState : IInputFeed
     {
         var button = bindings.FindButton(name);
         if (button is null) return null;
-        foreach (var key in button.keys)
+        var keys = button.keys;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (AnyPad(key, query)) return true;
+            if (AnyPad(keys[i], query)) return true;
         }
         return false;
     }

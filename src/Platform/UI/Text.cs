@@ -3,7 +3,29 @@ namespace Brinkrider.Platform.UI;
 /// <summary>A text label. Sizes are canvas units (pixels on an unscaled canvas).</summary>
 public sealed class Text : Graphic
 {
-    public string text = string.Empty;
+    private string shown = string.Empty;
+    private char[] written = [];
+    private int writtenLength;
+    private bool writtenNewer;
+
+    /// <summary>The characters shown. Reading it after <see cref="SetText"/> makes their string then.</summary>
+    public string text
+    {
+        get
+        {
+            if (writtenNewer)
+            {
+                shown = new string(written, 0, writtenLength);
+                writtenNewer = false;
+            }
+            return shown;
+        }
+        set
+        {
+            shown = value ?? string.Empty;
+            writtenNewer = false;
+        }
+    }
 
     /// <summary>The typeface; null draws with the run's default font.</summary>
     public Font? font;
@@ -28,6 +50,19 @@ public sealed class Text : Graphic
     public int resizeTextMinSize = 10;
 
     public int resizeTextMaxSize = 40;
+
+    /// <summary>
+    /// Shows <paramref name="characters"/> without making a string until the text is read, so a label that
+    /// changes every frame (a running clock) costs no allocation where nothing draws it.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (writtenNewer ? characters.SequenceEqual(written.AsSpan(0, writtenLength)) : characters.SequenceEqual(shown)) return;
+        if (written.Length < characters.Length) written = new char[Math.Max(characters.Length, 16)];
+        characters.CopyTo(written);
+        writtenLength = characters.Length;
+        writtenNewer = true;
+    }
 
     public Text()
     {

@@ -8,9 +8,9 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 /// </summary>
 public sealed class EnvelopeRecipe
 {
-    public float Attack { get; init; } = 0.005f;
-    public float Decay { get; init; }
-    public float Sustain { get; init; } = 1f;
-    public float Release { get; init; } = 0.02f;
-    public IReadOnlyList<TimedValue>? Points { get; init; }
+    public float Attack { get; set; } = 0.005f;
+    public float Decay { get; set; }
+    public float Sustain { get; set; } = 1f;
+    public float Release { get; set; } = 0.02f;
+    public IReadOnlyList<TimedValue>? Points { get; set; }
 }

@@ -6,12 +6,12 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 /// </summary>
 public sealed class FilterRecipe
 {
-    public FilterType Type { get; init; } = FilterType.Lowpass;
-    public float Cutoff { get; init; } = 1000f;
-    public float? CutoffEnd { get; init; }
+    public FilterType Type { get; set; } = FilterType.Lowpass;
+    public float Cutoff { get; set; } = 1000f;
+    public float? CutoffEnd { get; set; }
 
     /// <summary>Resonance: 0.707 is flat, higher values ring at the cutoff.</summary>
-    public float Q { get; init; } = 0.707f;
+    public float Q { get; set; } = 0.707f;
 
-    public ModulationRecipe? Lfo { get; init; }
+    public ModulationRecipe? Lfo { get; set; }
 }

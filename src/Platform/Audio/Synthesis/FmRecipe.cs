@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 /// </summary>
 public sealed class FmRecipe
 {
-    public float Ratio { get; init; } = 1f;
-    public float Index { get; init; } = 1f;
-    public float? IndexEnd { get; init; }
+    public float Ratio { get; set; } = 1f;
+    public float Index { get; set; } = 1f;
+    public float? IndexEnd { get; set; }
 }

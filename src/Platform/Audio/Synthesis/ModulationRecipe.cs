@@ -7,14 +7,14 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 public sealed class ModulationRecipe
 {
     /// <summary>Cycles per second.</summary>
-    public float Rate { get; init; } = 5f;
+    public float Rate { get; set; } = 5f;
 
     /// <summary>Cycles per second at the end of the layer; the rate glides there when given.</summary>
-    public float? RateEnd { get; init; }
+    public float? RateEnd { get; set; }
 
-    public float Depth { get; init; }
-    public LfoShape Shape { get; init; } = LfoShape.Sine;
+    public float Depth { get; set; }
+    public LfoShape Shape { get; set; } = LfoShape.Sine;
 
     /// <summary>Where in its cycle the modulation starts, from 0 to 1.</summary>
-    public float Phase { get; init; }
+    public float Phase { get; set; }
 }

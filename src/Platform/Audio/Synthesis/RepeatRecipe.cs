@@ -7,20 +7,20 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 public sealed class RepeatRecipe
 {
     /// <summary>Start of each hit, seconds after the layer's own start.</summary>
-    public IReadOnlyList<float>? Times { get; init; }
+    public IReadOnlyList<float>? Times { get; set; }
 
-    public int Count { get; init; } = 1;
-    public float Interval { get; init; } = 0.1f;
+    public int Count { get; set; } = 1;
+    public float Interval { get; set; } = 0.1f;
 
     /// <summary>Random pitch change of up to this many semitones either way, per hit.</summary>
-    public float PitchRandom { get; init; }
+    public float PitchRandom { get; set; }
 
     /// <summary>Random loudness cut of up to this fraction, per hit.</summary>
-    public float GainRandom { get; init; }
+    public float GainRandom { get; set; }
 
     /// <summary>Random shift of up to this many seconds either way, per hit.</summary>
-    public float TimeRandom { get; init; }
+    public float TimeRandom { get; set; }
 
     /// <summary>Loudness factor from one hit to the next (below 1 for hits that die away).</summary>
-    public float GainStep { get; init; } = 1f;
+    public float GainStep { get; set; } = 1f;
 }

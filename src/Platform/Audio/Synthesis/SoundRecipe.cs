@@ -9,22 +9,22 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 public sealed class SoundRecipe
 {
     /// <summary>Seconds of sound.</summary>
-    public float Duration { get; init; } = 1f;
+    public float Duration { get; set; } = 1f;
 
-    public int SampleRate { get; init; } = 44100;
-    public bool Loop { get; init; }
+    public int SampleRate { get; set; } = 44100;
+    public bool Loop { get; set; }
 
     /// <summary>Seconds over which a loop's end is blended into its start.</summary>
-    public float Crossfade { get; init; } = 0.2f;
+    public float Crossfade { get; set; } = 0.2f;
 
     /// <summary>Level of the loudest sample after rendering, from 0 to 1.</summary>
-    public float Peak { get; init; } = 0.9f;
+    public float Peak { get; set; } = 0.9f;
 
     /// <summary>Seed of every random choice, so a recipe always renders the same samples.</summary>
-    public int Seed { get; init; } = 1;
+    public int Seed { get; set; } = 1;
 
-    public IReadOnlyList<LayerRecipe> Layers { get; init; } = [];
-    public IReadOnlyList<FilterRecipe>? Filters { get; init; }
-    public EchoRecipe? Echo { get; init; }
-    public ReverbRecipe? Reverb { get; init; }
+    public IReadOnlyList<LayerRecipe> Layers { get; set; } = [];
+    public IReadOnlyList<FilterRecipe>? Filters { get; set; }
+    public EchoRecipe? Echo { get; set; }
+    public ReverbRecipe? Reverb { get; set; }
 }

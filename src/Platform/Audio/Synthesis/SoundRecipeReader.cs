@@ -15,6 +15,7 @@ public static class SoundRecipeReader
         // A misspelt field would otherwise be dropped silently and the sound would quietly change.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+        TypeInfoResolver = SoundRecipeJson.Default,
     };
 
     /// <summary>Parses and checks one recipe.</summary>

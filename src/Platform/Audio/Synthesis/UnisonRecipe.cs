@@ -6,17 +6,17 @@ namespace Brinkrider.Platform.Audio.Synthesis;
 /// </summary>
 public sealed class UnisonRecipe
 {
-    public int Count { get; init; } = 1;
+    public int Count { get; set; } = 1;
 
     /// <summary>Total spread of the copies' pitches, in cents, shared out evenly.</summary>
-    public float Detune { get; init; }
+    public float Detune { get; set; }
 
     /// <summary>A random pitch offset of up to this many semitones either way, per copy.</summary>
-    public float PitchRandom { get; init; }
+    public float PitchRandom { get; set; }
 
     /// <summary>A random start delay of up to this many seconds, per copy.</summary>
-    public float StartRandom { get; init; }
+    public float StartRandom { get; set; }
 
     /// <summary>A random loudness cut of up to this fraction, per copy.</summary>
-    public float GainRandom { get; init; }
+    public float GainRandom { get; set; }
 }
