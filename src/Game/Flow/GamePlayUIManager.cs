@@ -55,7 +55,8 @@ public sealed partial class GamePlayUIManager : Behaviour
 
         selectedLevel = LevelNumber.FromSceneName(SceneManager.GetActiveScene().name);
         SetShown(gameplayInterface, true);
-        if (helpScreen) helpScreen!.gameObject.SetActive(selectedLevel == 1 && !BikeController.crashed);
+        if (helpScreen) helpScreen!.gameObject.SetActive(selectedLevel == 1 && !BikeController.crashed && !restartedAtOnce);
+        restartedAtOnce = false;
 
         if (!BikeController.crashed)
         {
