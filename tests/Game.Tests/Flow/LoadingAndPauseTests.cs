@@ -135,6 +135,19 @@ public sealed class LoadingAndPauseTests
     }
 
     [Theory]
+    [InlineData("HazardYard", "Hazard Yard")]
+    [InlineData("HazardYard2", "Set-Piece Yard")]
+    [InlineData("HazardYard3", "Scenery Yard")]
+    public void AShowcaseCourseIsNamedOnTheHudAndPosesAsNoNumberedLevel(string scene, string name)
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        GameSetup.Prepare();
+        runtime.LoadScene(scene);
+        runtime.RunFrames(2);
+        Assert.Equal(name, GamePlayUIManager.instance!.levelText!.text);
+    }
+
+    [Theory]
     [InlineData(KeyCode.UpArrow)]
     [InlineData(KeyCode.S)]
     [InlineData(KeyCode.LeftArrow)]
