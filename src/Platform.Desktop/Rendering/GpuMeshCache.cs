@@ -8,50 +8,25 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private const int FramesKeptUnused = 300;
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _stale = [];
-    private int _frame;
+    private readonly GpuCopies<Mesh, GpuMesh> copies = new();
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry))
+        if (!copies.TryGet(mesh, out var gpu))
         {
-            entry = new Entry(GpuMesh.Create(mesh));
-            _entries[mesh] = entry;
+            gpu = GpuMesh.Create(mesh);
+            copies.Set(mesh, gpu);
         }
-        entry.Gpu.Refresh();
-        entry.LastUsed = _frame;
-        return entry.Gpu;
+        gpu.Refresh();
+        return gpu;
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        _stale.Clear();
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > FramesKeptUnused) _stale.Add(mesh);
-        }
-        foreach (var mesh in _stale)
-        {
-            _entries[mesh].Gpu.Dispose();
-            _entries.Remove(mesh);
-        }
-    }
+    public void EndFrame() => copies.EndFrame(static gpu => gpu.Dispose());
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
-        _entries.Clear();
-    }
-
-    private sealed class Entry(GpuMesh gpu)
-    {
-        public GpuMesh Gpu { get; } = gpu;
-
-        public int LastUsed { get; set; }
+        foreach (var gpu in copies.All) gpu.Dispose();
+        copies.Clear();
     }
 }
