@@ -56,6 +56,10 @@ public sealed class LoadingAndPauseTests
         Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
         Assert.False(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
         Assert.Equal(0.000001f, Time.timeScale);
+        // Widgets draw in the order of the tree: the level's name, still up, stays beneath the pause screen.
+        var title = LevelPlay.Find("GameplayCanvas/LevelTitle");
+        Assert.True(title.activeInHierarchy);
+        Assert.True(title.transform.GetSiblingIndex() < LevelPlay.Find("GameplayCanvas/BlackBg").transform.GetSiblingIndex());
 
         keys.Tap(KeyCode.Escape);
         play.Runtime.RunFrames(2);
