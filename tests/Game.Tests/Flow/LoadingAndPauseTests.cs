@@ -61,6 +61,8 @@ public sealed class LoadingAndPauseTests
         Assert.True(title.activeInHierarchy);
         Assert.True(title.transform.GetSiblingIndex() < LevelPlay.Find("GameplayCanvas/BlackBg").transform.GetSiblingIndex());
 
+        // An advert the pause brought holds the keys until it is closed.
+        play.CloseAdvert();
         keys.Tap(KeyCode.Escape);
         play.Runtime.RunFrames(2);
         Assert.False(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
