@@ -41,6 +41,12 @@ public sealed partial class GamePlayUIManager : Behaviour
     /// </summary>
     public static int WIN_STATUS;
 
+    /// <summary>
+    /// Set by an instant restart for the level scene it loads again: the same level started over at once, which
+    /// brings back no help. The next level manager takes it down when it is made.
+    /// </summary>
+    public static bool restartedAtOnce;
+
     /// <summary>Raised as the last step of a restart from a checkpoint; set pieces re-arm on it.</summary>
     public static Notification OnRespawnFromCp = new();
 }

@@ -53,9 +53,11 @@ public sealed partial class GamePlayUIManager : Behaviour
         SetShown(gameWinMenu, false);
         SetShown(gameLooseMenu, false);
 
-        selectedLevel = LevelNumber.FromSceneName(SceneManager.GetActiveScene().name);
+        var sceneName = SceneManager.GetActiveScene().name;
+        selectedLevel = LevelNumber.FromSceneName(sceneName);
         SetShown(gameplayInterface, true);
-        if (helpScreen) helpScreen!.gameObject.SetActive(selectedLevel == 1 && !BikeController.crashed);
+        if (helpScreen) helpScreen!.gameObject.SetActive(selectedLevel == 1 && !BikeController.crashed && !restartedAtOnce);
+        restartedAtOnce = false;
 
         if (!BikeController.crashed)
         {
@@ -64,7 +66,8 @@ public sealed partial class GamePlayUIManager : Behaviour
         }
         WriteCoinLabel();
         WriteScoreLabel();
-        if (levelText) levelText!.text = "Level " + selectedLevel.ToString(CultureInfo.InvariantCulture);
+        // A showcase course is no numbered level: its label keeps the name its scene gives it.
+        if (levelText && LevelStart.IsLevelScene(sceneName)) levelText!.text = "Level " + selectedLevel.ToString(CultureInfo.InvariantCulture);
         WIN_STATUS = 0;
         Analytics.ProgressionEvent(ProgressionStatus.Start, EventName("Start"));
     }

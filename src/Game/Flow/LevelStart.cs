@@ -8,6 +8,9 @@ public static class LevelStart
     /// <summary>The scene of level <paramref name="level"/>: "level" and the number without leading zeros.</summary>
     public static string SceneName(int level) => "level" + level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>True for a level's own scene; a showcase course is none, even with digits in its name.</summary>
+    public static bool IsLevelScene(string sceneName) => sceneName == SceneName(LevelNumber.FromSceneName(sceneName));
+
     /// <summary>Chooses level <paramref name="level"/> and bike number <paramref name="bike"/> (from 1), as the menus would.</summary>
     public static void Choose(int level, int bike)
     {

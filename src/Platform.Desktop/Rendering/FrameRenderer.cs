@@ -126,8 +126,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        meshes.EndFrame();
     }
+
+    /// <summary>Once a frame, after the 3D pass and the widgets drew: lets go of the GPU copies nothing drew for a while.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    /// <summary>How many pictures have a GPU copy now.</summary>
+    public int PicturesHeld => _textures.Count;
 
     public void Dispose()
     {

@@ -8,50 +8,25 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private const int FramesKeptUnused = 300;
-    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> stale = [];
-    private int frame;
+    private readonly GpuCopies<Mesh, GpuMesh> copies = new();
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (!copies.TryGet(mesh, out var gpu))
         {
-            entry = new Entry(GpuMesh.Create(mesh));
-            entries[mesh] = entry;
+            gpu = GpuMesh.Create(mesh);
+            copies.Set(mesh, gpu);
         }
-        entry.Gpu.Refresh();
-        entry.LastUsed = frame;
-        return entry.Gpu;
+        gpu.Refresh();
+        return gpu;
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0) return;
-        stale.Clear();
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsed > FramesKeptUnused) stale.Add(mesh);
-        }
-        foreach (var mesh in stale)
-        {
-            entries[mesh].Gpu.Dispose();
-            entries.Remove(mesh);
-        }
-    }
+    public void EndFrame() => copies.EndFrame(static gpu => gpu.Dispose());
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) entry.Gpu.Dispose();
-        entries.Clear();
-    }
-
-    private sealed class Entry(GpuMesh gpu)
-    {
-        public GpuMesh Gpu { get; } = gpu;
-
-        public int LastUsed { get; set; }
+        foreach (var gpu in copies.All) gpu.Dispose();
+        copies.Clear();
     }
 }

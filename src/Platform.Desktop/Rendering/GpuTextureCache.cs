@@ -8,13 +8,15 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of pictures, made on first use and again after a change; loaded files are decoded here.
-/// A picture that cannot be decoded draws as plain white and is reported once in the log.
+/// A picture that cannot be decoded draws as plain white and is reported once in the log. Copies not drawn
+/// for a few seconds are released, so pictures the game replaced (a promotion asked for again, a new frame
+/// set of an animated picture) do not stay on the GPU.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture2D, (GpuTexture Gpu, int Version)> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Action<string> warn;
-    private GpuTexture white;
+    private readonly GpuCopies<Texture2D, (GpuTexture Gpu, int Version)> copies = new();
+    private readonly Action<string> _warn;
+    private GpuTexture _white;
 
     public GpuTextureCache(Action<string> warn)
     {
@@ -27,28 +29,37 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     /// <summary>A 1 × 1 white picture, bound where a material has none.</summary>
     public uint White => white.Id;
 
+    /// <summary>How many pictures have a GPU copy now.</summary>
+    public int Count => copies.Count;
+
     public uint Get(Texture2D? texture)
     {
-        if (texture is null) return white.Id;
-        if (entries.TryGetValue(texture, out var entry))
+        if (texture is null) return _white.Id;
+        if (copies.TryGet(texture, out var entry))
         {
             if (entry.Version == texture.version) return entry.Gpu.Id;
-            if (entry.Gpu.Id != white.Id) Raylib.UnloadTexture(entry.Gpu);
+            Release(entry);
         }
         var gpu = Upload(texture);
-        entries[texture] = (gpu, texture.version);
+        copies.Set(texture, (gpu, texture.version));
         return gpu.Id;
     }
 
+    /// <summary>Called once a frame, after drawing.</summary>
+    public void EndFrame() => copies.EndFrame(Release);
+
     public void Dispose()
     {
-        foreach (var (gpu, _) in entries.Values)
-        {
-            if (gpu.Id != white.Id) Raylib.UnloadTexture(gpu);
-        }
-        entries.Clear();
-        Raylib.UnloadTexture(white);
-        white = default;
+        foreach (var entry in copies.All) Release(entry);
+        copies.Clear();
+        Raylib.UnloadTexture(_white);
+        _white = default;
+    }
+
+    // A picture that could not be decoded shares the white copy, which lives as long as the cache.
+    private void Release((GpuTexture Gpu, int Version) entry)
+    {
+        if (entry.Gpu.Id != _white.Id) Raylib.UnloadTexture(entry.Gpu);
     }
 
     private GpuTexture Upload(Texture2D texture)

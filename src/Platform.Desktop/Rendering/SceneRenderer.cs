@@ -16,6 +16,9 @@ internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : I
 
     public RenderStats? Stats => renderer?.Stats;
 
+    /// <summary>How many pictures have a GPU copy now (0 before the renderer is attached).</summary>
+    public int PicturesHeld => _renderer?.PicturesHeld ?? 0;
+
     /// <summary>The GPU picture of a texture, uploaded once and shared with the 3D pass; white for none.</summary>
     public uint Picture(Platform.Rendering.Texture2D? texture) =>
         renderer?.Picture(texture) ?? throw new InvalidOperationException("the renderer is not attached to a run yet");
@@ -32,6 +35,8 @@ internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : I
         SceneCapture.Capture(world, scene);
         renderer.Render(scene, window.Width, window.Height);
     }
+
+    void IRuntimeModule.EndFrame() => _renderer?.EndFrame();
 
     void IRuntimeModule.Detach() => Dispose();
 

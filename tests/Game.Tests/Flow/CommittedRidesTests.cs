@@ -19,12 +19,14 @@ public sealed class CommittedRidesTests
     {
         var replay = LevelReplay.Load(Path.Combine(ReplayFolder, file));
         Assert.StartsWith($"level{replay.level}-", file, StringComparison.Ordinal);
-        var end = ReplayTests.Play(replay);
+        // The win screen stays up while the bike rolls on: it must come to rest on the course, not drop off its end.
+        var end = ReplayTests.Play(replay, secondsAfter: 10);
 
         Assert.Equal(GamePlayUIManager.WinShown, end.WinStatus);
         Assert.Equal(end.Stars, end.Stored);
         if (file.EndsWith("-3star.replay", StringComparison.Ordinal)) Assert.Equal(3, end.Stars);
         else Assert.EndsWith("-win.replay", file, StringComparison.Ordinal);
+        Assert.InRange(end.AboveFinish, -1f, 3f);
     }
 
     [Fact]

@@ -56,7 +56,13 @@ public sealed class LoadingAndPauseTests
         Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
         Assert.False(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
         Assert.Equal(0.000001f, Time.timeScale);
+        // Widgets draw in the order of the tree: the level's name, still up, stays beneath the pause screen.
+        var title = LevelPlay.Find("GameplayCanvas/LevelTitle");
+        Assert.True(title.activeInHierarchy);
+        Assert.True(title.transform.GetSiblingIndex() < LevelPlay.Find("GameplayCanvas/BlackBg").transform.GetSiblingIndex());
 
+        // An advert the pause brought holds the keys until it is closed.
+        play.CloseAdvert();
         keys.Tap(KeyCode.Escape);
         play.Runtime.RunFrames(2);
         Assert.False(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
@@ -132,6 +138,19 @@ public sealed class LoadingAndPauseTests
         LevelPlay.Click("GameplayCanvas/HelpScreen/CloseHelp");
         Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"));
         Assert.True(LevelPlay.Shown("GameplayCanvas/GameplayInterface"));
+    }
+
+    [Theory]
+    [InlineData("HazardYard", "Hazard Yard")]
+    [InlineData("HazardYard2", "Set-Piece Yard")]
+    [InlineData("HazardYard3", "Scenery Yard")]
+    public void AShowcaseCourseIsNamedOnTheHudAndPosesAsNoNumberedLevel(string scene, string name)
+    {
+        using var runtime = Runtime.CreateHeadless(new RuntimeOptions { StrictErrors = true });
+        GameSetup.Prepare();
+        runtime.LoadScene(scene);
+        runtime.RunFrames(2);
+        Assert.Equal(name, GamePlayUIManager.instance!.levelText!.text);
     }
 
     [Theory]

@@ -18,7 +18,8 @@ public sealed class ReboundShortcutTests
         play.Runtime.RunFrames(2);
         Assert.True(LevelPlay.Shown("GameplayCanvas/PauseMenu"));
 
-        // The controller's start button stays bound and resumes.
+        // The controller's start button stays bound and resumes, once an advert the pause brought is closed.
+        play.CloseAdvert();
         keys.Tap(KeyCode.JoystickButton7);
         play.Runtime.RunFrames(2);
         Assert.False(LevelPlay.Shown("GameplayCanvas/PauseMenu"));

@@ -1,6 +1,8 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Pickups;
 using Brinkrider.Platform.Controls;
+using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Storage;
 
@@ -22,8 +24,11 @@ public sealed class ReplayTests
         }
     }
 
-    /// <summary>Plays a replay from a fresh start of its level, frame by frame with the recorded frame lengths.</summary>
-    internal static (int WinStatus, int Score, int Stored, int NextLevel, int Stars) Play(LevelReplay replay)
+    /// <summary>
+    /// Plays a replay from a fresh start of its level, frame by frame with the recorded frame lengths, then lets the
+    /// game run on for <paramref name="secondsAfter"/>; also tells how far the bike's frame ended above the finish line.
+    /// </summary>
+    internal static (int WinStatus, int Score, int Stored, int NextLevel, int Stars, float AboveFinish) Play(LevelReplay replay, double secondsAfter = 0)
     {
         using var runtime = Runtime.CreateHeadless();
         runtime.AddModule(new InputReplayDevice(replay.input));
@@ -31,9 +36,12 @@ public sealed class ReplayTests
         LevelStart.Choose(replay.level, replay.bike);
         runtime.LoadScene(LevelStart.SceneName(replay.level));
         for (var frame = 1; frame <= replay.input.lastFrame; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+        runtime.RunFor(secondsAfter);
         var win = GamePlayUIManager.instance!.gameWinMenu!.GetComponent<GameOver>()!;
+        var finishLine = EngineObject.FindObjectOfType<FinishChecker>()!.transform.parent!.position.Y;
         return (GamePlayUIManager.WIN_STATUS, GamePlayUIManager.score, PlayerPrefs.GetInt(ProgressStore.LevelKey(replay.level)),
-            PlayerPrefs.GetInt(ProgressStore.LevelKey(replay.level + 1)), win.filledStarsArray.Count(s => s.enabled));
+            PlayerPrefs.GetInt(ProgressStore.LevelKey(replay.level + 1)), win.filledStarsArray.Count(s => s.enabled),
+            BikeController.instance!.body.transform.position.Y - finishLine);
     }
 
     [Fact]

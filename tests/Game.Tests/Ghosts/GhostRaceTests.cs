@@ -91,6 +91,8 @@ public sealed class GhostRaceTests
             LevelPlay.PlaceAtRider("dead");
             Ride(play, 4.0);
             Assert.True(LevelPlay.Shown("GameplayCanvas/GameLooseMenu"));
+            // The loss brings an advert, which holds every key until it is closed.
+            play.CloseAdvert();
         }
         if (when == "won")
         {
@@ -112,6 +114,11 @@ public sealed class GhostRaceTests
         Assert.False(LevelPlay.Shown("GameplayCanvas/GameLooseMenu"));
         Assert.False(LevelPlay.Shown("GameplayCanvas/GameWinMenu"));
         Assert.True(Time.timeScale >= 0.8f, "not paused");
+        Assert.False(LevelPlay.Shown("GameplayCanvas/HelpScreen"), "level 1's help is for its start, not for a restart");
+
+        play.Runtime.LoadScene(LevelStart.SceneName(1));
+        play.Runtime.RunFrames(2);
+        Assert.True(LevelPlay.Shown("GameplayCanvas/HelpScreen"), "the next start of the level shows it again");
     }
 
     [Fact]

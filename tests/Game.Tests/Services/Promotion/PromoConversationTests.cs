@@ -77,7 +77,8 @@ public sealed class PromoConversationTests : IAsyncLifetime
         Assert.Equal(portrait, slot.portraitButton!.activeSelf);
         Assert.Equal(!portrait, slot.LandScapeButton!.activeSelf);
         var picture = portrait ? slot.RimagePortrait! : slot.RimageLandScape!;
-        Assert.Equal(portrait ? new Vector2(200f, 200f) : new Vector2(300f, 200f - (200f / 3f)), picture.rectTransform!.sizeDelta);
+        // The placeholder is 220 x 180: a portrait picture takes two thirds of its width, a landscape one two thirds of its height.
+        Assert.Equal(portrait ? new Vector2(220f - (220f / 3f), 180f) : new Vector2(220f, 180f - (180f / 3f)), picture.rectTransform!.sizeDelta);
         Assert.NotNull(picture.texture);
     }
 
