@@ -21,6 +21,9 @@ public sealed class GhostRace : Behaviour
     /// <summary>Poses recorded per second of attempt time, at least.</summary>
     public const float SamplesPerSecond = 30f;
 
+    private const float LongRideSeconds = 90f;
+    private const float SpareSeconds = 30f;
+
     public Text? rideTimeText;
     public Text? gapText;
     public Text? resultText;
@@ -77,8 +80,7 @@ public sealed class GhostRace : Behaviour
         if (GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding) return;
         if (parts is not null || TryTrackBike())
         {
-            var stepsPerSample = Math.Max(1, (int)((1f / SamplesPerSecond / Time.fixedDeltaTime) + 1e-3f));
-            if (fromStart && recording is not null && (recording.sampleCount == 0 || ++stepsSinceSample >= stepsPerSample))
+            if (fromStart && recording is not null && (recording.sampleCount == 0 || ++stepsSinceSample >= StepsPerSample()))
             {
                 if (attemptSeconds > recording.duration || recording.sampleCount == 0) parts!.Record(recording, attemptSeconds);
                 stepsSinceSample = 0;
@@ -109,7 +111,7 @@ public sealed class GhostRace : Behaviour
         var rider = BikeController.instance;
         if (!rider || !rider!.body) return false;
         parts = BikeParts.Of(rider.gameObject, rider.body.transform);
-        recording = new GhostRide(parts.count);
+        recording = new GhostRide(parts.count, ExpectedSamples(ghost));
         if (ghost is null) return true;
         var drawnAs = ghostBike == bike ? parts : PartsOfModel(ghostBike);
         if (ghost.partCount == drawnAs?.count)
@@ -121,6 +123,12 @@ public sealed class GhostRace : Behaviour
         ghost = null;
         return true;
     }
+
+    private static int StepsPerSample() => Math.Max(1, (int)((1f / SamplesPerSecond / Time.fixedDeltaTime) + 1e-3f));
+
+    // Room for as long as the raced ghost took with time to spare, or for a long ride when there is none.
+    private static int ExpectedSamples(GhostRide? raced) =>
+        (int)(((raced?.duration ?? LongRideSeconds) + SpareSeconds) / (StepsPerSample() * Time.fixedDeltaTime));
 
     // A chosen ride of another bike is drawn as that bike, from its model.
     private static BikeParts? PartsOfModel(int model)

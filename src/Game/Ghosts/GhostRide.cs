@@ -9,18 +9,26 @@ namespace Brinkrider.Game.Ghosts;
 /// </summary>
 public sealed class GhostRide
 {
-    private readonly List<float> times = [];
-    private readonly List<Vector3> chassisPositions = [];
-    private readonly List<Quaternion> chassisRotations = [];
-    private readonly List<Vector3> partPositions = [];
-    private readonly List<Quaternion> partRotations = [];
-    private readonly List<float> reach = [];
+    private readonly List<float> times;
+    private readonly List<Vector3> chassisPositions;
+    private readonly List<Quaternion> chassisRotations;
+    private readonly List<Vector3> partPositions;
+    private readonly List<Quaternion> partRotations;
+    private readonly List<float> reach;
 
     /// <param name="partCount">Parts besides the chassis, the same in every sample.</param>
-    public GhostRide(int partCount)
+    /// <param name="expectedSamples">Room made up front, so a ride being recorded does not grow its lists mid-ride.</param>
+    public GhostRide(int partCount, int expectedSamples = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(partCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(expectedSamples);
         this.partCount = partCount;
+        times = new(expectedSamples);
+        chassisPositions = new(expectedSamples);
+        chassisRotations = new(expectedSamples);
+        partPositions = new(expectedSamples * partCount);
+        partRotations = new(expectedSamples * partCount);
+        reach = new(expectedSamples);
     }
 
     public int partCount { get; }
