@@ -14,7 +14,7 @@ namespace Brinkrider.Solver;
 internal static class RideTrial
 {
     /// <summary>Game seconds without progress after which a ride counts as stuck.</summary>
-    private const double StuckSeconds = 4;
+    public const double StuckSeconds = 4;
 
     /// <summary>Game seconds ridden on after a win when recording, so the replay shows the results screen and its stars.</summary>
     private const double AfterWinSeconds = 4.5;
