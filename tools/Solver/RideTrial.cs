@@ -61,6 +61,6 @@ internal static class RideTrial
         var stars = won ? StarRating.For(GamePlayUIManager.score, minScore, manager.STAR_CONSTANT_VAL) : 0;
         if (recorder is not null) new LevelReplay(level, bike, recorder.recording).Save(recordTo!);
         return new RideOutcome(won, GamePlayUIManager.WIN_STATUS == GamePlayUIManager.Crashed, won ? finish - start : best - start,
-            finish - start, GamePlayUIManager.score, stars, ended);
+            finish - start, GamePlayUIManager.score, stars, ended, minScore + 2 * manager.STAR_CONSTANT_VAL + 1);
     }
 }
