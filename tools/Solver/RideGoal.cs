@@ -9,12 +9,14 @@ internal sealed record RideGoal(string Name, int Stars)
     public bool Reached(RideOutcome o) => o.Won && o.Stars >= Stars;
 
     /// <summary>
-    /// Farther is better, a win best. When stars are wanted a flip weighs a third of the whole course, so a ride
-    /// that flips and crashes is kept to be mended from its crash on, rather than dropped for a plain win.
+    /// Farther is better, a win best. When stars are wanted the score counts four times over until it is enough for
+    /// three stars, so a ride that adds a flip to a won ride and crashes late is kept to be mended from its crash
+    /// on, rather than dropped for the plain wins; beyond what three stars need, only getting on counts.
     /// </summary>
     public double Rank(RideOutcome o)
     {
-        var along = Math.Min(o.Distance / o.CourseLength, 1);
-        return Stars == 0 ? 1000 * (o.Won ? 1.2 : along) : o.Score + 600 * along + (o.Won ? 300 : 0);
+        // A ride that got past the finish without winning flew over its line and fell: it won nothing.
+        var along = o.Won ? 1 : o.Distance > o.CourseLength ? 0 : o.Distance / o.CourseLength;
+        return Stars == 0 ? 1000 * (o.Won ? 1.2 : along) : 4 * Math.Min(o.Score, o.ThreeStarScore) + 600 * along + (o.Won ? 300 : 0);
     }
 }

@@ -65,8 +65,11 @@ internal sealed class RideSearch(SolverOptions options, RideGoal goal, IEnumerab
         // Before any ride has come back: full throttle, then changes of it anywhere.
         if (pool.Count == 0) return tried.Contains(throttle.Script) ? throttle.Mutate(random, options.Seconds * random.NextDouble(), options.Seconds) : throttle;
         var parent = Enumerable.Range(0, 3).Select(_ => pool[random.Next(pool.Count)]).MaxBy(p => p.Rank);
-        // A won ride that lacks stars can be changed anywhere; another just before it went wrong.
-        var trouble = parent.Outcome.Won ? parent.Outcome.EndSeconds * random.NextDouble() + 1 : parent.Outcome.EndSeconds;
+        // A won ride that lacks stars can be changed anywhere; another just before it went wrong, which for a ride
+        // that stopped is when it last got on, not when the stop was noticed.
+        var outcome = parent.Outcome;
+        var trouble = outcome.Won ? outcome.EndSeconds * random.NextDouble() + 1
+            : outcome.Crashed ? outcome.EndSeconds : Math.Max(outcome.EndSeconds - RideTrial.StuckSeconds, 0);
         return parent.Input.Mutate(random, trouble, options.Seconds);
     }
 
@@ -87,6 +90,8 @@ internal sealed class RideSearch(SolverOptions options, RideGoal goal, IEnumerab
             if (rank > best || rides % 200 == 0)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"[{watch.Elapsed.TotalSeconds,6:0.0} s] {goal.Name} {rides,6} rides  best: {pool[0].Outcome.Describe()}"));
+            // The input of each new best, to look at or to go on from with --start.
+            if (rank > best) Console.WriteLine("  input: " + input.Script);
         }
     }
 }

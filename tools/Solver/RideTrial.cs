@@ -14,7 +14,7 @@ namespace Brinkrider.Solver;
 internal static class RideTrial
 {
     /// <summary>Game seconds without progress after which a ride counts as stuck.</summary>
-    private const double StuckSeconds = 4;
+    public const double StuckSeconds = 4;
 
     /// <summary>Game seconds ridden on after a win when recording, so the replay shows the results screen and its stars.</summary>
     private const double AfterWinSeconds = 4.5;
@@ -61,6 +61,6 @@ internal static class RideTrial
         var stars = won ? StarRating.For(GamePlayUIManager.score, minScore, manager.STAR_CONSTANT_VAL) : 0;
         if (recorder is not null) new LevelReplay(level, bike, recorder.recording).Save(recordTo!);
         return new RideOutcome(won, GamePlayUIManager.WIN_STATUS == GamePlayUIManager.Crashed, won ? finish - start : best - start,
-            finish - start, GamePlayUIManager.score, stars, ended);
+            finish - start, GamePlayUIManager.score, stars, ended, minScore + 2 * manager.STAR_CONSTANT_VAL + 1);
     }
 }

@@ -48,14 +48,15 @@ internal sealed class RideWorker : IDisposable
         return 0;
     }
 
-    // A ride that throws is a fault of the game, not of the search: it counts as a crash at the start and is reported.
+    // A ride that throws is a fault of the game, not of the search, or of the machine (a full disk under the run's
+    // log): it counts as a crash at the start and is reported, and the worker goes on with the next ride.
     private static RideOutcome RideSafely(int level, int bike, string script, double seconds)
     {
         try
         {
             return RideTrial.Ride(level, bike, script, seconds);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException or IOException)
         {
             Console.Error.WriteLine($"a ride failed ({e.GetType().Name}: {e.Message}); input: {script}");
             return new RideOutcome(false, true, 0, 1, 0, 0, 0);

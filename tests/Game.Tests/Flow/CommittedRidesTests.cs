@@ -5,9 +5,6 @@ namespace Brinkrider.Game.Tests.Flow;
 /// <summary>Every committed ride under content/replays still does what its name says on today's courses and bikes.</summary>
 public sealed class CommittedRidesTests
 {
-    /// <summary>The first set: levels 1 to 10 are each proven won, and won with three stars.</summary>
-    private const int FirstSetLevels = 10;
-
     private static string ReplayFolder => Path.GetDirectoryName(ReplayTests.WinningReplay)!;
 
     public static TheoryData<string> Rides() =>
@@ -30,16 +27,10 @@ public sealed class CommittedRidesTests
     }
 
     [Fact]
-    public void EveryBuiltLevelHasACommittedWinningRide()
+    public void EveryLevelHasAWinningAndAThreeStarRide()
     {
-        var levels = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(f => Path.GetFileNameWithoutExtension(f));
-        Assert.Equal([], Missing(levels.Select(l => l + "-win.replay")));
-    }
-
-    [Fact]
-    public void EveryLevelOfTheFirstSetHasAWinningAndAThreeStarRide()
-    {
-        var levels = Enumerable.Range(1, FirstSetLevels).Select(n => $"level{n}");
+        var built = Directory.GetFiles(Path.Combine(ReplayFolder, "..", "scenes"), "level*.json").Select(f => Path.GetFileNameWithoutExtension(f));
+        var levels = Enumerable.Range(1, ProgressStore.LevelCount).Select(n => $"level{n}").Union(built);
         Assert.Equal([], Missing(levels.SelectMany(l => new[] { l + "-win.replay", l + "-3star.replay" })));
     }
 
