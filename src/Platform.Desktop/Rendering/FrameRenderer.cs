@@ -131,12 +131,12 @@ internal sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Once a frame, after the 3D pass and the widgets drew: lets go of the GPU copies nothing drew for a while.</summary>
     public void EndFrame()
     {
-        _meshes.EndFrame();
-        _textures.EndFrame();
+        meshes.EndFrame();
+        textures.EndFrame();
     }
 
     /// <summary>How many pictures have a GPU copy now.</summary>
-    public int PicturesHeld => _textures.Count;
+    public int PicturesHeld => textures.Count;
 
     public void Dispose()
     {

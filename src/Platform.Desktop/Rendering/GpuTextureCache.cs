@@ -15,8 +15,8 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly GpuCopies<Texture2D, (GpuTexture Gpu, int Version)> copies = new();
-    private readonly Action<string> _warn;
-    private GpuTexture _white;
+    private readonly Action<string> warn;
+    private GpuTexture white;
 
     public GpuTextureCache(Action<string> warn)
     {
@@ -34,7 +34,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public uint Get(Texture2D? texture)
     {
-        if (texture is null) return _white.Id;
+        if (texture is null) return white.Id;
         if (copies.TryGet(texture, out var entry))
         {
             if (entry.Version == texture.version) return entry.Gpu.Id;
@@ -52,14 +52,14 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         foreach (var entry in copies.All) Release(entry);
         copies.Clear();
-        Raylib.UnloadTexture(_white);
-        _white = default;
+        Raylib.UnloadTexture(white);
+        white = default;
     }
 
     // A picture that could not be decoded shares the white copy, which lives as long as the cache.
     private void Release((GpuTexture Gpu, int Version) entry)
     {
-        if (entry.Gpu.Id != _white.Id) Raylib.UnloadTexture(entry.Gpu);
+        if (entry.Gpu.Id != white.Id) Raylib.UnloadTexture(entry.Gpu);
     }
 
     private GpuTexture Upload(Texture2D texture)

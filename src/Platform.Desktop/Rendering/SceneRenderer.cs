@@ -17,7 +17,7 @@ internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : I
     public RenderStats? Stats => renderer?.Stats;
 
     /// <summary>How many pictures have a GPU copy now (0 before the renderer is attached).</summary>
-    public int PicturesHeld => _renderer?.PicturesHeld ?? 0;
+    public int PicturesHeld => renderer?.PicturesHeld ?? 0;
 
     /// <summary>The GPU picture of a texture, uploaded once and shared with the 3D pass; white for none.</summary>
     public uint Picture(Platform.Rendering.Texture2D? texture) =>
@@ -36,7 +36,7 @@ internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : I
         renderer.Render(scene, window.Width, window.Height);
     }
 
-    void IRuntimeModule.EndFrame() => _renderer?.EndFrame();
+    void IRuntimeModule.EndFrame() => renderer?.EndFrame();
 
     void IRuntimeModule.Detach() => Dispose();
 

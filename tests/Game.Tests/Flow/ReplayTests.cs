@@ -1,7 +1,7 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Pickups;
-using Brinkrider.Platform.Controls;
 using Brinkrider.Game.Ride;
+using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Storage;

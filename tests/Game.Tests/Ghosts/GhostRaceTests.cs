@@ -28,8 +28,10 @@ public sealed class GhostRaceTests
         play.Steps(2);
     }
 
+    // An advert the end of a ride brought holds every key, so it is closed first, as a player must.
     private static void PressRestart(LevelPlay play, KeyCode key = KeyCode.R)
     {
+        play.CloseAdvert();
         Keys(play).Tap(key);
         play.Runtime.RunFrames(3);
     }
