@@ -137,6 +137,12 @@ public sealed partial class BikeController : Behaviour
     /// <summary>The distance the follow camera keeps from the bike.</summary>
     public const float CameraDistance = 18f;
 
+    /// <summary>
+    /// Metres of height below which a bike has left every course for good (thrown past a course's end, say):
+    /// the ride ends as a crash there instead of falling for ever. The lowest course piece sits at -40 m.
+    /// </summary>
+    public const float LowestRideHeight = -100f;
+
     private const float ShortRayReach = 1f;
     private const float LongRayReach = 5f;
 
@@ -186,6 +192,11 @@ public sealed partial class BikeController : Behaviour
         var dt = Time.deltaTime;
         SpeedControl = DriveDivisor.Next(body.transform.localEulerAngles.Z, onGround, SpeedControl, actualSpdControl, dt);
         if (!Ridden) return;
+        if (body.transform.position.Y < LowestRideHeight)
+        {
+            SetCrashState();
+            return;
+        }
 
         var drive = RearWheelDrive.Decide(accelerate, brake, body.velocity.X, inAir, speed, dt, SpeedControl);
         if (drive.drives)

@@ -41,6 +41,19 @@ public sealed class CrashTests
         Assert.True(pelvis.velocity.X > 6f, "the rider flies on at the bike's speed");
     }
 
+    [Fact]
+    public void ABikeThatFallsBelowEveryCourseCrashesInsteadOfFallingForEver()
+    {
+        using var play = new LevelPlay();
+        var bike = LevelPlay.Bike;
+        var drop = new System.Numerics.Vector3(0f, BikeController.LowestRideHeight - 5f, 0f);
+        foreach (var part in bike.GetComponentsInChildren<Rigidbody>()) part.position += drop;
+        play.Steps();
+
+        Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
+        Assert.True(BikeController.crashed);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.8f)]
