@@ -1,8 +1,13 @@
 using Brinkrider.Game.Flow;
+using Brinkrider.RidePlayer;
 
 namespace Brinkrider.Game.Tests.Flow;
 
-/// <summary>Every committed ride under content/replays still does what its name says on today's courses and bikes.</summary>
+/// <summary>
+/// Every committed ride under content/replays still does what its name says on today's courses and bikes. The
+/// rides are played side by side in ride players, beside the tests that run in this process.
+/// </summary>
+[Collection(nameof(CommittedRidesTests))]
 public sealed class CommittedRidesTests
 {
     /// <summary>The first set: levels 1 to 10 are each proven won, and won with three stars.</summary>
@@ -10,8 +15,16 @@ public sealed class CommittedRidesTests
 
     private static string ReplayFolder => Path.GetDirectoryName(ReplayTests.WinningReplay)!;
 
-    public static TheoryData<string> Rides() =>
-        [.. Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).Order()];
+    /// <summary>How each committed ride ended, by file name; all of them played at once on first asking.</summary>
+    private static readonly Lazy<Dictionary<string, string>> Ends = new(() =>
+    {
+        var files = RideFiles();
+        return files.Zip(RidePlayers.Play([.. files.Select(f => "replay:" + Path.Combine(ReplayFolder, f))])).ToDictionary();
+    });
+
+    public static TheoryData<string> Rides() => [.. RideFiles()];
+
+    private static string[] RideFiles() => [.. Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).Order()];
 
     [Theory]
     [MemberData(nameof(Rides))]
@@ -19,9 +32,9 @@ public sealed class CommittedRidesTests
     {
         var replay = LevelReplay.Load(Path.Combine(ReplayFolder, file));
         Assert.StartsWith($"level{replay.level}-", file, StringComparison.Ordinal);
-        var end = ReplayTests.Play(replay);
+        var end = RidePlayers.End<RideEnd>(Ends.Value[file]);
 
-        Assert.Equal(GamePlayUIManager.WinShown, end.WinStatus);
+        Assert.Equal(GamePlayUIManager.WinShown, end.Status);
         Assert.Equal(end.Stars, end.Stored);
         if (file.EndsWith("-3star.replay", StringComparison.Ordinal)) Assert.Equal(3, end.Stars);
         else Assert.EndsWith("-win.replay", file, StringComparison.Ordinal);
