@@ -4,15 +4,21 @@ using Brinkrider.TestSupport;
 namespace Brinkrider.Game.Tests;
 
 /// <summary>
-/// Plays headless rides in ride player processes side by side, at most one per core, so tests that play many
-/// rides need not play them in turn in the test process (where the game's statics allow one runtime at a time).
+/// Plays headless rides in ride player processes side by side, so tests that play many rides need not play them
+/// in turn in the test process (where the game's statics allow one runtime at a time).
 /// </summary>
 internal static class RidePlayers
 {
+    /// <summary>
+    /// Players per call: a third of the cores, as a few of these tests and the other test projects run beside
+    /// each other, and the tests that wait for real time must still get their frames on time.
+    /// </summary>
+    private static int PlayersPerCall => Math.Max(1, Environment.ProcessorCount / 3);
+
     /// <summary>Plays the rides (in the ride player's words) and gives back each one's printed end, in the order asked.</summary>
     public static string[] Play(IReadOnlyList<string> rides)
     {
-        var count = Math.Min(rides.Count, Environment.ProcessorCount);
+        var count = Math.Min(rides.Count, PlayersPerCall);
         var shares = Enumerable.Range(0, count).Select(p => Enumerable.Range(0, rides.Count).Where(i => i % count == p).ToArray()).ToArray();
         var players = shares.Select(share => HelperProcess.Start("Brinkrider.RidePlayer.dll", [.. share.Select(i => rides[i])])).ToArray();
         var ends = new string[rides.Count];
