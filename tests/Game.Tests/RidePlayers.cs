@@ -11,7 +11,7 @@ internal static class RidePlayers
 {
     /// <summary>
     /// Players per call: a third of the cores, as a few of these tests and the other test projects run beside
-    /// each other, and the tests that wait for real time must still get their frames on time.
+    /// each other; the players run in the background, so the tests that wait for real time get their frames on time.
     /// </summary>
     private static int PlayersPerCall => Math.Max(1, Environment.ProcessorCount / 3);
 
@@ -20,7 +20,7 @@ internal static class RidePlayers
     {
         var count = Math.Min(rides.Count, PlayersPerCall);
         var shares = Enumerable.Range(0, count).Select(p => Enumerable.Range(0, rides.Count).Where(i => i % count == p).ToArray()).ToArray();
-        var players = shares.Select(share => HelperProcess.Start("Brinkrider.RidePlayer.dll", [.. share.Select(i => rides[i])])).ToArray();
+        var players = shares.Select(share => HelperProcess.Start("Brinkrider.RidePlayer.dll", [.. share.Select(i => rides[i])]).InBackground()).ToArray();
         var ends = new string[rides.Count];
         try
         {
