@@ -147,7 +147,8 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void AScriptThatPausesTheGameCanResumeIt()
     {
-        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "600", "--input", "press pause 5; press pause 6", "--state"));
+        // No adverts: a house advert loads in real time and, once loaded, opens over the pause screen and takes the second press.
+        Assert.Equal(ExitCodes.Ok, Run("--level", "1", "--frames", "600", "--no-ads", "--input", "press pause 5; press pause 6", "--state"));
         using var state = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
         Assert.NotEqual(0, state.RootElement.GetProperty("timeScale").GetDouble());
         Assert.InRange(state.RootElement.GetProperty("gameSeconds").GetDouble(), 7, 9);

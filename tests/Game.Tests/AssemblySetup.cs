@@ -1,2 +1,4 @@
-// One runtime at a time: the engine's clock and the game's statics are process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// One runtime at a time: the engine's clock and the game's statics are process-wide. Every test class is in the
+// one collection of the assembly, run in turn, but for those that play their rides in processes of their own:
+// each of those is a collection of its own and runs beside it.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -35,6 +35,16 @@ public sealed class HelperProcess : IDisposable
     /// <summary>The dotnet host running this test process, so helpers run on the same runtime.</summary>
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
+    /// <summary>
+    /// Lets the helper run only on what the machine has to spare, so that tests waiting on the wall clock beside it
+    /// (time-outs, real-time loads) see the machine as they would without it.
+    /// </summary>
+    public HelperProcess InBackground()
+    {
+        process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        return this;
+    }
+
     /// <summary>The next line the helper writes, or null once its output has ended.</summary>
     public string? ReadLine() => process.StandardOutput.ReadLine();
 

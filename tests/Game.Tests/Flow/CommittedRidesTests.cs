@@ -1,14 +1,27 @@
 using Brinkrider.Game.Flow;
+using Brinkrider.RidePlayer;
 
 namespace Brinkrider.Game.Tests.Flow;
 
-/// <summary>Every committed ride under content/replays still does what its name says on today's courses and bikes.</summary>
+/// <summary>
+/// Every committed ride under content/replays still does what its name says on today's courses and bikes. The
+/// rides are played side by side in ride players, beside the tests that run in this process.
+/// </summary>
+[Collection(nameof(CommittedRidesTests))]
 public sealed class CommittedRidesTests
 {
     private static string ReplayFolder => Path.GetDirectoryName(ReplayTests.WinningReplay)!;
 
-    public static TheoryData<string> Rides() =>
-        [.. Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).Order()];
+    /// <summary>How each committed ride ended, by file name; all of them played at once on first asking.</summary>
+    private static readonly Lazy<Dictionary<string, string>> Ends = new(() =>
+    {
+        var files = RideFiles();
+        return files.Zip(RidePlayers.Play([.. files.Select(f => "replay:10:" + Path.Combine(ReplayFolder, f))])).ToDictionary();
+    });
+
+    public static TheoryData<string> Rides() => [.. RideFiles()];
+
+    private static string[] RideFiles() => [.. Directory.GetFiles(ReplayFolder, "*.replay").Select(f => Path.GetFileName(f)).Order()];
 
     [Theory]
     [MemberData(nameof(Rides))]
@@ -16,10 +29,11 @@ public sealed class CommittedRidesTests
     {
         var replay = LevelReplay.Load(Path.Combine(ReplayFolder, file));
         Assert.StartsWith($"level{replay.level}-", file, StringComparison.Ordinal);
-        // The win screen stays up while the bike rolls on: it must come to rest on the course, not drop off its end.
-        var end = ReplayTests.Play(replay, secondsAfter: 10);
+        // Each is ridden on for 10 s after its input: the win screen stays up while the bike rolls on, and the bike
+        // must come to rest on the course, not drop off its end.
+        var end = RidePlayers.End<RideEnd>(Ends.Value[file]);
 
-        Assert.Equal(GamePlayUIManager.WinShown, end.WinStatus);
+        Assert.Equal(GamePlayUIManager.WinShown, end.Status);
         Assert.Equal(end.Stars, end.Stored);
         if (file.EndsWith("-3star.replay", StringComparison.Ordinal)) Assert.Equal(3, end.Stars);
         else Assert.EndsWith("-win.replay", file, StringComparison.Ordinal);

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Brinkrider.Game.Flow;
-using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Storage;
 using Brinkrider.TestSupport;
 
@@ -9,8 +7,10 @@ namespace Brinkrider.Game.Tests.Flow;
 /// <summary>
 /// Kills a headless game riding level 1 to its win, round after round, at random moments, and checks after
 /// each kill that the saved progress reads back whole and never goes back. Several data folders are ridden
-/// side by side, each by one player at a time, so the kills cost the wall time of a few rounds.
+/// side by side, each by one player at a time, so the kills cost the wall time of a few rounds. Only the players
+/// run the game, so this test runs beside the tests that run it in this process.
 /// </summary>
+[Collection(nameof(ProgressKillTests))]
 public sealed class ProgressKillTests
 {
     private const int Lanes = 4;
@@ -31,7 +31,8 @@ public sealed class ProgressKillTests
             foreach (var folder in folders)
             {
                 Directory.CreateDirectory(folder);
-                using (Runtime.CreateHeadless(new RuntimeOptions { DataFolder = folder })) ProgressStore.InitialiseLevelTable();
+                using var player = HelperProcess.Start("Brinkrider.LevelRunner.dll", folder, "--new-progress");
+                Assert.True(player.ExitCode == 0, "the player wrote no new progress: " + player.Errors);
             }
             Parallel.For(0, Lanes, lane => RideLane(folders[lane], delays[lane]));
         }

@@ -1,10 +1,8 @@
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Pickups;
-using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Controls;
-using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Storage;
+using Brinkrider.RidePlayer;
 
 namespace Brinkrider.Game.Tests.Flow;
 
@@ -24,34 +22,14 @@ public sealed class ReplayTests
         }
     }
 
-    /// <summary>
-    /// Plays a replay from a fresh start of its level, frame by frame with the recorded frame lengths, then lets the
-    /// game run on for <paramref name="secondsAfter"/>; also tells how far the bike's frame ended above the finish line.
-    /// </summary>
-    internal static (int WinStatus, int Score, int Stored, int NextLevel, int Stars, float AboveFinish) Play(LevelReplay replay, double secondsAfter = 0)
-    {
-        using var runtime = Runtime.CreateHeadless();
-        runtime.AddModule(new InputReplayDevice(replay.input));
-        ProgressStore.InitialiseLevelTable();
-        LevelStart.Choose(replay.level, replay.bike);
-        runtime.LoadScene(LevelStart.SceneName(replay.level));
-        for (var frame = 1; frame <= replay.input.lastFrame; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
-        runtime.RunFor(secondsAfter);
-        var win = GamePlayUIManager.instance!.gameWinMenu!.GetComponent<GameOver>()!;
-        var finishLine = EngineObject.FindObjectOfType<FinishChecker>()!.transform.parent!.position.Y;
-        return (GamePlayUIManager.WIN_STATUS, GamePlayUIManager.score, PlayerPrefs.GetInt(ProgressStore.LevelKey(replay.level)),
-            PlayerPrefs.GetInt(ProgressStore.LevelKey(replay.level + 1)), win.filledStarsArray.Count(s => s.enabled),
-            BikeController.instance!.body.transform.position.Y - finishLine);
-    }
-
     [Fact]
     public void TheCommittedRideWinsLevelOneAndSavesItsStars()
     {
         var replay = LevelReplay.Load(WinningReplay);
         Assert.Equal(1, replay.level);
-        var end = Play(replay);
+        var end = Rides.Replay(replay);
 
-        Assert.Equal(GamePlayUIManager.WinShown, end.WinStatus);
+        Assert.Equal(GamePlayUIManager.WinShown, end.Status);
         var expected = StarRating.For(end.Score, 100, 500);
         Assert.True(expected > 0, "the ride earns at least one star");
         Assert.Equal(expected, end.Stars);
@@ -97,7 +75,7 @@ public sealed class ReplayTests
         {
             original.Save(copy);
             Assert.Equal(File.ReadAllText(WinningReplay), File.ReadAllText(copy));
-            Assert.Equal(Play(original), Play(LevelReplay.Load(copy)));
+            Assert.Equal(Rides.Replay(original), Rides.Replay(LevelReplay.Load(copy)));
         }
         finally
         {

@@ -2,7 +2,11 @@ using Brinkrider.Platform.Audio.Synthesis;
 
 namespace Brinkrider.Platform.Tests.Audio;
 
-/// <summary>Every sound the game ships renders: valid, audible, as long as it says, looping ones without a seam.</summary>
+/// <summary>
+/// Every sound the game ships renders: valid, audible, as long as it says, looping ones without a seam. Rendering
+/// touches no runtime, so these run beside the tests that do.
+/// </summary>
+[Collection(nameof(SoundRecipeContentTests))]
 public sealed class SoundRecipeContentTests
 {
     private static readonly string Folder = FindSoundsFolder();

@@ -4,21 +4,11 @@ using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Game.Tests.Services.Promotion;
 
-public sealed class PromoConversationTests : IAsyncLifetime
+public sealed class PromoConversationTests : PromoServerTests
 {
     private static readonly Vector3 MenuPlaceholder = new(640f, 210f, 0f);
 
-    private PromoServerFixture server = null!;
-
-    public async Task InitializeAsync() => server = await PromoServerFixture.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        Directory.Delete(server.Folder, recursive: true);
-    }
-
-    private PromoRun NewRun() => new(Path.Combine(server.Folder, "game"), server.BaseAddress);
+    private PromoRun NewRun() => new(Path.Combine(Server.Folder, "game"), Server.BaseAddress);
 
     /// <summary>A first run of the game on this device: it registers, and the slots that get through show.</summary>
     private void FirstRun()
@@ -32,18 +22,18 @@ public sealed class PromoConversationTests : IAsyncLifetime
     public void TheGameAndTheDeviceRegisterOnceAndLaterRunsGoStraightToTheEnabledQuestion()
     {
         FirstRun();
-        Assert.Equal((1, 1), (server.Counts().Apps, server.Counts().Devices));
-        var registrations = server.Count("/registernewappid") + server.Count("/registerappiddeviceid");
+        Assert.Equal((1, 1), (Server.Counts().Apps, Server.Counts().Devices));
+        var registrations = Server.Count("/registernewappid") + Server.Count("/registerappiddeviceid");
 
         using var run = NewRun();
         run.OpenMenu();
         run.RunUntil(() => run.AllReady);
 
-        Assert.Equal(registrations, server.Count("/registernewappid") + server.Count("/registerappiddeviceid"));
+        Assert.Equal(registrations, Server.Count("/registernewappid") + Server.Count("/registerappiddeviceid"));
         Assert.Equal(1, PlayerPrefs.GetInt(AppPromoButton.IsNewAppIDRegistered));
         Assert.Equal(1, PlayerPrefs.GetInt(AppPromoButton.IsDeviceRegistered));
         Assert.Equal("com_DOT_brinkrider_DOT_game", PlayerPrefs.GetString(AppPromoButton.AppIDPlayerPrefs));
-        Assert.Equal((1, 1), (server.Counts().Apps, server.Counts().Devices));
+        Assert.Equal((1, 1), (Server.Counts().Apps, Server.Counts().Devices));
     }
 
     [Fact]

@@ -2,9 +2,11 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ghosts;
 using Brinkrider.Game.Ride;
 using Brinkrider.Game.Tests.Flow;
+using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Dynamics;
+using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
@@ -13,6 +15,13 @@ namespace Brinkrider.Game.Tests.Ghosts;
 
 public sealed class GhostRaceTests
 {
+    /// <summary>
+    /// A run of level 1 without adverts: a house advert loads in real time and, once loaded, opens over the loss and
+    /// win screens, so whether one stood in the way of a restart would hang on the speed of the machine.
+    /// </summary>
+    private static LevelPlay Play(int bike = 1, bool strict = true) =>
+        new(bike, options: new RuntimeOptions { StrictErrors = strict, Advertising = AdvertisingSettings.Off });
+
     private static GhostRace Race => LevelPlay.Manager.GetComponent<GhostRace>()!;
 
     private static ScriptedInputDevice Keys(LevelPlay play) => play.Runtime.GetModule<InputModule>()!.Script;
@@ -28,10 +37,8 @@ public sealed class GhostRaceTests
         play.Steps(2);
     }
 
-    // An advert the end of a ride brought holds every key, so it is closed first, as a player must.
     private static void PressRestart(LevelPlay play, KeyCode key = KeyCode.R)
     {
-        play.CloseAdvert();
         Keys(play).Tap(key);
         play.Runtime.RunFrames(3);
     }
@@ -39,7 +46,7 @@ public sealed class GhostRaceTests
     [Fact]
     public void AWinFromTheStartKeepsItsTimeAndGhostAndTheNextAttemptRacesIt()
     {
-        using var play = new LevelPlay();
+        using var play = Play();
         Keys(play).KeyDown(KeyCode.UpArrow);
         Assert.False(Race.ghostShown);
         Assert.Null(Race.gap);
@@ -82,7 +89,7 @@ public sealed class GhostRaceTests
     [InlineData("won", KeyCode.JoystickButton6)]
     public void TheRestartKeyStartsAFreshAttemptFromTheLevelStartAtOnce(string when, KeyCode key)
     {
-        using var play = new LevelPlay();
+        using var play = Play();
         var start = BikeController.instance!.body.transform.position;
         Keys(play).KeyDown(KeyCode.UpArrow);
         Ride(play, 2.0);
@@ -126,7 +133,7 @@ public sealed class GhostRaceTests
     [Fact]
     public void ACheckpointRestartHidesTheGhostUntilTheNextAttemptFromTheStart()
     {
-        using var play = new LevelPlay();
+        using var play = Play();
         Keys(play).KeyDown(KeyCode.UpArrow);
         RideAndFinish(play, 3.0);
         PressRestart(play);
@@ -154,13 +161,13 @@ public sealed class GhostRaceTests
     public void AChosenRideIsRacedOnAnyBikeAndDrawnAsItsOwnBike()
     {
         GhostRide ride;
-        using (var first = new LevelPlay(bike: 1))
+        using (var first = Play(bike: 1))
         {
             Keys(first).KeyDown(KeyCode.UpArrow);
             RideAndFinish(first, 1.5);
             ride = Race.finishedRide!;
         }
-        using var play = new LevelPlay(bike: 4);
+        using var play = Play(bike: 4);
         GhostOptions.chosen = (1, 1, ride);
         PressRestart(play);
         Ride(play, 0.5);
@@ -174,7 +181,7 @@ public sealed class GhostRaceTests
     [Fact]
     public void ADamagedGhostFileIsRacedWithoutAndSaysSo()
     {
-        using var play = new LevelPlay(options: new Platform.Hosting.RuntimeOptions());
+        using var play = Play(strict: false);
         Keys(play).KeyDown(KeyCode.UpArrow);
         RideAndFinish(play, 1.0);
         var path = GhostFile.PathFor(play.Runtime.DataFolder, 1, 1);
@@ -191,7 +198,7 @@ public sealed class GhostRaceTests
     [Fact]
     public void WithTheGhostSwitchedOffNoneIsDrawnButTimesAreKept()
     {
-        using var play = new LevelPlay();
+        using var play = Play();
         GhostOptions.shown = false;
         Keys(play).KeyDown(KeyCode.UpArrow);
         RideAndFinish(play, 1.0);

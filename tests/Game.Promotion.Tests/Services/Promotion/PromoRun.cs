@@ -39,6 +39,15 @@ public sealed class PromoRun : IDisposable
         Runtime.DefineScene("level1", static () => { });
     }
 
+    /// <summary>A run against <paramref name="server"/> (or another address) as a device that registered on an earlier run.</summary>
+    public static PromoRun Registered(PromoServerFixture server, string? address = null, double timeoutSeconds = 5)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        var run = new PromoRun(Path.Combine(server.Folder, "game"), address ?? server.BaseAddress, timeoutSeconds);
+        run.MarkRegistered();
+        return run;
+    }
+
     public Runtime Runtime { get; }
 
     /// <summary>What the run handed to the browser.</summary>

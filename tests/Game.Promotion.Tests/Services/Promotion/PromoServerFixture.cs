@@ -52,6 +52,15 @@ public sealed class PromoServerFixture : IAsyncDisposable
         return fixture;
     }
 
+    /// <summary>Answers <paramref name="path"/> with <paramref name="answer"/> from now on, as a failing server would.</summary>
+    public void Fail(string path, Func<HttpContext, Task> answer) => Faults[path] = answer;
+
+    /// <summary>Answers the request of every app's animated picture with <paramref name="answer"/>.</summary>
+    public void FailPictures(Func<HttpContext, Task> answer)
+    {
+        foreach (var app in Catalogue.Default.Apps) Faults[$"/pictures/{app.EncodedId}.gif"] = answer;
+    }
+
     public int Count(string path) => Requests.Count(p => p == path);
 
     public StoreCounts Counts() => new PromoStore(Path.Combine(Folder, "server", "promo.db")).Counts();
