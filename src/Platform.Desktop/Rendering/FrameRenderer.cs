@@ -27,7 +27,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
-    private readonly ShaderProgram _lit = new("lit.vert", "lit.frag");
+    private readonly LitPrograms _lit = new();
     private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram _sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
@@ -41,12 +41,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly GpuMesh _particleQuad;
 
     private readonly List<(float Distance, LightDraw Light)> _nearLights = [];
+    private readonly List<bool> _transparentLamps = [];
     private readonly Vector4[] _lightPositionRange = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
     private int _lampCount;
     private int _shadowDataStart;
-    private bool _shadowsThisFrame;
+    private Frustum _shadowVolume;
+    private ShaderProgram? _litInUse;
 
     public FrameRenderer(Action<string> warn, int shadowMapSize)
     {
@@ -96,9 +98,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
         var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         var shadowTexelsPerUnit = _shadowMap is null ? 0f : _shadowMap.Size / (2f * ShadowRadius);
-        _batches.Gather(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
+        _shadowVolume = shadows ? Frustum.From(lightViewProjection) : default;
+        _batches.Gather(scene, frustum, _shadowVolume, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
         ChooseLamps(scene.Lights, frustum, view.Position);
-        WriteInstances(scene);
+        WriteInstances(scene, shadows);
 
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
@@ -109,15 +112,15 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows);
-        _shadowsThisFrame = shadows;
+        foreach (var program in _lit.All) SetLitUniforms(program, viewProjection, lightViewProjection, view.Position, sun, shadows);
+        _litInUse = null;
         foreach (var batch in _batches.Opaque) DrawLitBatch(batch);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        DrawTransparent(scene);
+        DrawTransparent(scene, shadows);
         DrawParticles(scene, viewProjection, view);
 
         Rlgl.SetCullFace(CullBack);
@@ -171,14 +174,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return lightView * shift * ViewMath.Orthographic(2f * ShadowRadius, 2f * ShadowRadius, 1f, 300f);
     }
 
-    private void WriteInstances(FrameScene scene)
+    private void WriteInstances(FrameScene scene, bool shadows)
     {
         _instances.Clear();
         foreach (var batch in _batches.Opaque)
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * LitVec4s * 4);
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
-            for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
+            batch.LampLit = false;
+            batch.Shadowed = false;
+            for (var k = 0; k < batch.Draws.Count; k++)
+            {
+                var draw = batch.Draws[k];
+                batch.LampLit |= WriteLitInstance(scene, draw, data.Slice(k * LitVec4s * 4)) > 0;
+                batch.Shadowed |= shadows && batch.Key.ReceiveShadows && InShadowVolume(draw);
+            }
         }
         _shadowDataStart = _instances.Count;
         foreach (var batch in _batches.ShadowCasters)
@@ -190,7 +200,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _instances.Upload();
     }
 
-    private void WriteLitInstance(FrameScene scene, int index, Span<float> o)
+    /// <summary>Writes one draw's instance data; returns how many of the frame's lamps its shading visits.</summary>
+    private int WriteLitInstance(FrameScene scene, int index, Span<float> o)
     {
         var draw = scene.Meshes[index];
         WriteMatrix(draw.LocalToWorld, o);
@@ -203,8 +214,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
         // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
         // plus half the glossiness (0..1).
-        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(_batches.Bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
+        var lamps = LampsReaching(_batches.Bounds[index]);
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = lamps + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
+        return lamps;
+    }
+
+    /// <summary>Whether a shadow can fall on the draw: beyond the sun's shadow box every lookup would find it lit.</summary>
+    private bool InShadowVolume(int index)
+    {
+        var bounds = _batches.Bounds[index];
+        return _shadowVolume.Sees(new Vector3(bounds.X, bounds.Y, bounds.Z), bounds.W);
     }
 
     /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the bounds.</summary>
@@ -274,25 +294,35 @@ internal sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows)
+    /// <summary>The frame's uniforms of one lit variant; those a variant leaves out are ignored by the driver.</summary>
+    private void SetLitUniforms(ShaderProgram lit, Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows)
     {
-        _lit.Use();
-        _lit.Set("viewProjection", viewProjection);
-        _lit.Set("lightViewProjection", lightViewProjection);
-        _lit.Set("cameraPosition", cameraPosition);
-        SetSkyUniforms(_lit, sun);
+        lit.Use();
+        lit.Set("viewProjection", viewProjection);
+        lit.Set("lightViewProjection", lightViewProjection);
+        lit.Set("cameraPosition", cameraPosition);
+        SetSkyUniforms(lit, sun);
         var ambient = RenderSettings.ambientIntensity;
-        _lit.Set("ambientSky", Linear(RenderSettings.ambientSkyColor) * ambient);
-        _lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
-        _lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
-        _lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
+        lit.Set("ambientSky", Linear(RenderSettings.ambientSkyColor) * ambient);
+        lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
+        lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
+        lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
         var fogMode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == FogMode.Linear ? 1f : 2f;
-        _lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
-        // Without a shadow map this frame no batch samples it (shadowStrength is 0); any texture may sit there.
-        _lit.SetTexture("shadowMap", shadows ? _shadowMap!.DepthTexture : _textures.White, 1);
-        _lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, _lampCount));
-        _lit.Set("lightColor", _lightColor.AsSpan(0, _lampCount));
-        _lit.Set("lightSpot", _lightSpot.AsSpan(0, _lampCount));
+        lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
+        // Without a shadow map this frame no draw takes the shadowed variant; any texture may sit there.
+        lit.SetTexture("shadowMap", shadows ? _shadowMap!.DepthTexture : _textures.White, 1);
+        lit.Set("lightPositionRange", _lightPositionRange.AsSpan(0, _lampCount));
+        lit.Set("lightColor", _lightColor.AsSpan(0, _lampCount));
+        lit.Set("lightSpot", _lightSpot.AsSpan(0, _lampCount));
+    }
+
+    /// <summary>Puts the lit variant in use (if it is not already) and returns it.</summary>
+    private ShaderProgram UseLit(bool lamps, bool shadowed)
+    {
+        var program = _lit.For(lamps, shadowed);
+        if (program != _litInUse) program.Use();
+        _litInUse = program;
+        return program;
     }
 
     /// <summary>The lamps (point and spot lights) the frame lights with: those that can reach the view, nearest first.</summary>
@@ -322,34 +352,37 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawLitBatch(Batch batch)
     {
         var key = batch.Key;
-        _lit.SetTexture("albedoMap", key.Texture, 0);
-        _lit.Set("worldUv", key.WorldUv ? 1f : 0f);
-        _lit.Set("shadowStrength", key.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
+        var lit = UseLit(batch.LampLit, batch.Shadowed);
+        lit.SetTexture("albedoMap", key.Texture, 0);
+        lit.Set("worldUv", key.WorldUv ? 1f : 0f);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
         Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
         Stats.DrawCalls++;
         Stats.Instances += batch.Draws.Count;
     }
 
-    private void DrawTransparent(FrameScene scene)
+    private void DrawTransparent(FrameScene scene, bool shadows)
     {
         if (_batches.Transparent.Count == 0) return;
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _lit.Use();
+        // Changing the blend mode flushes the library's own batch, which may leave its shader in use.
+        _litInUse = null;
         Rlgl.DisableDepthMask();
         var start = _instances.Count;
         _instances.Reserve(_batches.Transparent.Count * LitVec4s * 4);
+        _transparentLamps.Clear();
         for (var k = 0; k < _batches.Transparent.Count; k++)
         {
-            WriteLitInstance(scene, _batches.Transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
+            _transparentLamps.Add(WriteLitInstance(scene, _batches.Transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4)) > 0);
         }
         _instances.Upload();
         for (var k = 0; k < _batches.Transparent.Count; k++)
         {
-            var draw = scene.Meshes[_batches.Transparent[k].Draw];
-            _lit.SetTexture("albedoMap", _textures.Get(draw.Material.mainTexture), 0);
-            _lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
-            _lit.Set("shadowStrength", draw.ReceiveShadows && _shadowsThisFrame ? 1f : 0f);
+            var index = _batches.Transparent[k].Draw;
+            var draw = scene.Meshes[index];
+            var lit = UseLit(_transparentLamps[k], shadows && draw.ReceiveShadows && InShadowVolume(index));
+            lit.SetTexture("albedoMap", _textures.Get(draw.Material.mainTexture), 0);
+            lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
             DrawInstanced(_batches.DrawMeshes[_batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
             Stats.DrawCalls++;
             Stats.Instances++;

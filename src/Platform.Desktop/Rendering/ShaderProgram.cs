@@ -8,15 +8,17 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// One GLSL program built from the shader files embedded in this assembly (with <c>#include "file"</c>
 /// expanded), and its uniforms by name. Setters work on the program in use, so call <see cref="Use"/> first.
 /// Matrices are given in the row-vector convention of System.Numerics and reach GLSL ready for <c>M * v</c>.
+/// Named features become <c>#define</c> lines after the version line of both stages, so one source serves
+/// variants that leave out work a draw does not need.
 /// </summary>
 internal sealed unsafe partial class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
     private Shader _shader;
 
-    public ShaderProgram(string vertexFile, string fragmentFile)
+    public ShaderProgram(string vertexFile, string fragmentFile, params string[] features)
     {
-        _shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
+        _shader = Raylib.LoadShaderFromMemory(WithFeatures(Source(vertexFile), features), WithFeatures(Source(fragmentFile), features));
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
     }
 
@@ -66,6 +68,14 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
             _locations[name] = location;
         }
         return location;
+    }
+
+    private static string WithFeatures(string source, string[] features)
+    {
+        if (features.Length == 0) return source;
+        var versionEnd = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        var defines = string.Concat(features.Select(f => $"#define {f}\n"));
+        return source.Insert(versionEnd, defines);
     }
 
     private static string Source(string file)
