@@ -27,7 +27,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
-    private readonly LitPrograms _lit = new();
+    private readonly LitPrograms _lit = new(MaxPointLights);
     private readonly ShaderProgram _depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram _sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram _particle = new("particle.vert", "particle.frag");
@@ -41,7 +41,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly GpuMesh _particleQuad;
 
     private readonly List<(float Distance, LightDraw Light)> _nearLights = [];
-    private readonly List<bool> _transparentLamps = [];
+    private readonly List<int> _transparentLamps = [];
     private readonly Vector4[] _lightPositionRange = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] _lightSpot = new Vector4[MaxPointLights];
@@ -181,12 +181,12 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             batch.DataStart = _instances.Reserve(batch.Draws.Count * LitVec4s * 4);
             var data = _instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
-            batch.LampLit = false;
+            batch.Lamps = 0;
             batch.Shadowed = false;
             for (var k = 0; k < batch.Draws.Count; k++)
             {
                 var draw = batch.Draws[k];
-                batch.LampLit |= WriteLitInstance(scene, draw, data.Slice(k * LitVec4s * 4)) > 0;
+                batch.Lamps = Math.Max(batch.Lamps, WriteLitInstance(scene, draw, data.Slice(k * LitVec4s * 4)));
                 batch.Shadowed |= shadows && batch.Key.ReceiveShadows && InShadowVolume(draw);
             }
         }
@@ -214,7 +214,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
         // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
         // plus half the glossiness (0..1).
-        var lamps = LampsReaching(_batches.Bounds[index]);
+        var lamps = LampsReaching(index, draw.LocalToWorld);
         o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = lamps + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
         return lamps;
@@ -227,15 +227,16 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return _shadowVolume.Sees(new Vector3(bounds.X, bounds.Y, bounds.Z), bounds.W);
     }
 
-    /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the bounds.</summary>
-    private int LampsReaching(Vector4 bounds)
+    /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the draw's box.</summary>
+    private int LampsReaching(int index, in Matrix4x4 localToWorld)
     {
-        var center = new Vector3(bounds.X, bounds.Y, bounds.Z);
+        if (_lampCount == 0) return 0;
+        var mesh = _batches.DrawMeshes[index];
+        var box = WorldBox.Of(mesh.BoundsCenter, mesh.BoundsHalfSize, localToWorld);
         for (var i = _lampCount - 1; i >= 0; i--)
         {
             var lamp = _lightPositionRange[i];
-            var reach = lamp.W + bounds.W;
-            if (Vector3.DistanceSquared(center, new Vector3(lamp.X, lamp.Y, lamp.Z)) < reach * reach) return i + 1;
+            if (box.Touches(new Vector3(lamp.X, lamp.Y, lamp.Z), lamp.W)) return i + 1;
         }
         return 0;
     }
@@ -317,7 +318,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     }
 
     /// <summary>Puts the lit variant in use (if it is not already) and returns it.</summary>
-    private ShaderProgram UseLit(bool lamps, bool shadowed)
+    private ShaderProgram UseLit(int lamps, bool shadowed)
     {
         var program = _lit.For(lamps, shadowed);
         if (program != _litInUse) program.Use();
@@ -352,7 +353,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawLitBatch(Batch batch)
     {
         var key = batch.Key;
-        var lit = UseLit(batch.LampLit, batch.Shadowed);
+        var lit = UseLit(batch.Lamps, batch.Shadowed);
         lit.SetTexture("albedoMap", key.Texture, 0);
         lit.Set("worldUv", key.WorldUv ? 1f : 0f);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
@@ -373,7 +374,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _transparentLamps.Clear();
         for (var k = 0; k < _batches.Transparent.Count; k++)
         {
-            _transparentLamps.Add(WriteLitInstance(scene, _batches.Transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4)) > 0);
+            _transparentLamps.Add(WriteLitInstance(scene, _batches.Transparent[k].Draw, _instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4)));
         }
         _instances.Upload();
         for (var k = 0; k < _batches.Transparent.Count; k++)

@@ -1,27 +1,33 @@
 namespace Brinkrider.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader in the variants a draw may need: with or without the lamp loop, with or without the sun's
-/// shadow lookup. A software driver runs a loop's body at least once and both sides of every branch for each
-/// pixel, so a draw that no lamp reaches and no shadow can fall on is drawn by a program without that work.
+/// The lit shader in the variants a draw may need: with none to all of the frame's lamps, with or without the
+/// sun's shadow lookup. A software driver runs a loop's body at least once and both sides of every branch for
+/// each pixel, and fetches from uniform arrays lane by lane under an index that varies, so each variant's lamp
+/// loop has a fixed length that unrolls, and a draw no shadow can fall on skips the lookup.
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
-    private const string Lamps = "LAMPS";
-    private const string Shadows = "SHADOWS";
+    private readonly ShaderProgram[] programs;
+    private readonly int lampVariants;
 
-    private readonly ShaderProgram[] programs =
-    [
-        new("lit.vert", "lit.frag"),
-        new("lit.vert", "lit.frag", Lamps),
-        new("lit.vert", "lit.frag", Shadows),
-        new("lit.vert", "lit.frag", Lamps, Shadows),
-    ];
+    public LitPrograms(int maxLamps)
+    {
+        lampVariants = maxLamps + 1;
+        programs = new ShaderProgram[lampVariants * 2];
+        for (var lamps = 0; lamps < lampVariants; lamps++)
+        {
+            var lampFeature = lamps == 0 ? [] : new[] { $"LAMPS {lamps}" };
+            programs[lamps] = new ShaderProgram("lit.vert", "lit.frag", lampFeature);
+            programs[lampVariants + lamps] = new ShaderProgram("lit.vert", "lit.frag", [.. lampFeature, "SHADOWS"]);
+        }
+    }
 
     /// <summary>Every variant, for uniforms that all of them share.</summary>
     public IReadOnlyList<ShaderProgram> All => programs;
 
-    public ShaderProgram For(bool lamps, bool shadows) => programs[(lamps ? 1 : 0) + (shadows ? 2 : 0)];
+    /// <summary>The variant that shades with the first <paramref name="lamps"/> of the frame's lamps.</summary>
+    public ShaderProgram For(int lamps, bool shadows) => programs[(shadows ? lampVariants : 0) + lamps];
 
     public void Dispose()
     {

@@ -83,9 +83,9 @@ void main()
     vec3 lightSum = direct + ambient * base;
 
 #ifdef LAMPS
-    // Only the lamps that reach this object, nearest to the camera first.
-    int lampCount = int(emissionLampsGloss.w);
-    for (int i = 0; i < lampCount; i++)
+    // The frame's nearest lamps, as many as reach some draw of the batch: a fixed count unrolls the loop,
+    // and a lamp beyond a pixel's reach adds nothing.
+    for (int i = 0; i < LAMPS; i++)
     {
         // Written without branches: the software driver would run both sides of each for every pixel anyway.
         vec3 d = lightPositionRange[i].xyz - worldPosition;
