@@ -9,8 +9,10 @@ namespace Brinkrider.Bench.Level;
 
 /// <summary>
 /// Each level's committed winning ride played in a 1280 × 720 window drawn as fast as it can (under Xvfb, the
-/// software GL driver): the level scene's load time and the frame median and 99th percentile over the ride.
-/// BENCH_FRAMES caps the frames ridden per level (default: the whole ride).
+/// software GL driver): the level scene's load time, the frame median and 99th percentile over the ride, and the
+/// processor time per frame of all the process's threads.
+/// BENCH_FRAMES caps the frames ridden per level (default: the whole ride); BENCH_LEVELS (e.g. "1,13,20")
+/// rides only those levels.
 /// </summary>
 internal sealed class LevelRideFrameBench : IBenchmark
 {
@@ -27,10 +29,12 @@ internal sealed class LevelRideFrameBench : IBenchmark
             return;
         }
         var cap = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) ? n : int.MaxValue;
-        output.WriteLine("level  frames  load ms  median ms  p99 ms   fps (target 60 fps, p99 < 20 ms)");
+        output.WriteLine("level  frames  load ms  median ms  p99 ms   fps  cpu ms/frame (target 60 fps, p99 < 20 ms)");
+        var only = ChosenLevels();
         foreach (var file in CommittedWins())
         {
             var replay = LevelReplay.Load(file);
+            if (only is not null && !only.Contains(replay.level)) continue;
             var clock = new FrameClock();
             var options = new DesktopOptions
             {
@@ -58,8 +62,19 @@ internal sealed class LevelRideFrameBench : IBenchmark
             var times = clock.FrameMilliseconds.Skip(WarmUpFrames).Order().ToArray();
             var median = times[times.Length / 2];
             var p99 = times[(int)(times.Length * 0.99)];
-            output.WriteLine($"{replay.level,5}  {options.Frames,6}  {loadMs,7:0}  {median,9:0.00}  {p99,6:0.00}  {1000 / median,4:0}");
+            var processor = clock.ProcessorMilliseconds;
+            var processorPerFrame = (processor[^1] - processor[WarmUpFrames]) / (processor.Count - 1 - WarmUpFrames);
+            output.WriteLine($"{replay.level,5}  {options.Frames,6}  {loadMs,7:0}  {median,9:0.00}  {p99,6:0.00}  {1000 / median,4:0}  {processorPerFrame,12:0.00}");
         }
+    }
+
+    private static HashSet<int>? ChosenLevels()
+    {
+        var list = Environment.GetEnvironmentVariable("BENCH_LEVELS");
+        if (string.IsNullOrWhiteSpace(list)) return null;
+        return list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture))
+            .ToHashSet();
     }
 
     private static List<string> CommittedWins()

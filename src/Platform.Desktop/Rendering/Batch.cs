@@ -13,4 +13,10 @@ internal sealed class Batch
 
     /// <summary>First float of this batch's instance data in the instance buffer.</summary>
     public int DataStart { get; set; }
+
+    /// <summary>How many of the frame's lamps (nearest first) its shading takes in to light every draw they reach.</summary>
+    public int Lamps { get; set; }
+
+    /// <summary>Whether a sun's shadow can fall on any of its draws this frame.</summary>
+    public bool Shadowed { get; set; }
 }

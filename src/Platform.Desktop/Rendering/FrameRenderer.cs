@@ -27,7 +27,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
-    private readonly ShaderProgram lit = new("lit.vert", "lit.frag");
+    private readonly LitPrograms lit = new(MaxPointLights);
     private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
@@ -41,12 +41,19 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly GpuMesh particleQuad;
 
     private readonly List<(float Distance, LightDraw Light)> nearLights = [];
+    private readonly List<int> transparentLamps = [];
     private readonly Vector4[] lightPositionRange = new Vector4[MaxPointLights];
     private readonly Vector4[] lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] lightSpot = new Vector4[MaxPointLights];
     private int lampCount;
     private int shadowDataStart;
-    private bool shadowsThisFrame;
+    private Frustum shadowVolume;
+    private ShaderProgram? litInUse;
+
+    // The frame's lit uniforms, given to each variant the first time the frame draws with it: a variant the frame
+    // does not use is neither compiled nor fed.
+    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows) litFrame;
+    private readonly HashSet<ShaderProgram> litReady = [];
 
     public FrameRenderer(Action<string> warn, int shadowMapSize)
     {
@@ -96,9 +103,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
         var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         var shadowTexelsPerUnit = shadowMap is null ? 0f : shadowMap.Size / (2f * ShadowRadius);
-        batches.Gather(scene, frustum, shadows ? Frustum.From(lightViewProjection) : default, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
+        shadowVolume = shadows ? Frustum.From(lightViewProjection) : default;
+        batches.Gather(scene, frustum, shadowVolume, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
         ChooseLamps(scene.Lights, frustum, view.Position);
-        WriteInstances(scene);
+        WriteInstances(scene, shadows);
 
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
@@ -109,15 +117,16 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        SetLitUniforms(viewProjection, lightViewProjection, view.Position, sun, shadows);
-        shadowsThisFrame = shadows;
+        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows);
+        litReady.Clear();
+        litInUse = null;
         foreach (var batch in batches.Opaque) DrawLitBatch(batch);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        DrawTransparent(scene);
+        DrawTransparent(scene, shadows);
         DrawParticles(scene, viewProjection, view);
 
         Rlgl.SetCullFace(CullBack);
@@ -180,14 +189,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return lightView * shift * ViewMath.Orthographic(2f * ShadowRadius, 2f * ShadowRadius, 1f, 300f);
     }
 
-    private void WriteInstances(FrameScene scene)
+    private void WriteInstances(FrameScene scene, bool shadows)
     {
         instances.Clear();
         foreach (var batch in batches.Opaque)
         {
             batch.DataStart = instances.Reserve(batch.Draws.Count * LitVec4s * 4);
             var data = instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
-            for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
+            batch.Lamps = 0;
+            batch.Shadowed = false;
+            for (var k = 0; k < batch.Draws.Count; k++)
+            {
+                var draw = batch.Draws[k];
+                batch.Lamps = Math.Max(batch.Lamps, WriteLitInstance(scene, draw, data.Slice(k * LitVec4s * 4)));
+                batch.Shadowed |= shadows && batch.Key.ReceiveShadows && InShadowVolume(draw);
+            }
         }
         shadowDataStart = instances.Count;
         foreach (var batch in batches.ShadowCasters)
@@ -199,7 +215,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         instances.Upload();
     }
 
-    private void WriteLitInstance(FrameScene scene, int index, Span<float> o)
+    /// <summary>Writes one draw's instance data; returns how many of the frame's lamps its shading visits.</summary>
+    private int WriteLitInstance(FrameScene scene, int index, Span<float> o)
     {
         var draw = scene.Meshes[index];
         WriteMatrix(draw.LocalToWorld, o);
@@ -212,19 +229,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
         // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
         // plus half the glossiness (0..1).
-        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = LampsReaching(batches.Bounds[index]) + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
+        var lamps = LampsReaching(index, draw.LocalToWorld);
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = lamps + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
+        return lamps;
     }
 
-    /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the bounds.</summary>
-    private int LampsReaching(Vector4 bounds)
+    /// <summary>Whether a shadow can fall on the draw: beyond the sun's shadow box every lookup would find it lit.</summary>
+    private bool InShadowVolume(int index)
     {
-        var center = new Vector3(bounds.X, bounds.Y, bounds.Z);
+        var bounds = batches.Bounds[index];
+        return shadowVolume.Sees(new Vector3(bounds.X, bounds.Y, bounds.Z), bounds.W);
+    }
+
+    /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the draw's box.</summary>
+    private int LampsReaching(int index, in Matrix4x4 localToWorld)
+    {
+        if (lampCount == 0) return 0;
+        var mesh = batches.DrawMeshes[index];
+        var box = WorldBox.Of(mesh.BoundsCenter, mesh.BoundsHalfSize, localToWorld);
         for (var i = lampCount - 1; i >= 0; i--)
         {
             var lamp = lightPositionRange[i];
-            var reach = lamp.W + bounds.W;
-            if (Vector3.DistanceSquared(center, new Vector3(lamp.X, lamp.Y, lamp.Z)) < reach * reach) return i + 1;
+            if (box.Touches(new Vector3(lamp.X, lamp.Y, lamp.Z), lamp.W)) return i + 1;
         }
         return 0;
     }
@@ -283,8 +310,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private void SetLitUniforms(Matrix4x4 viewProjection, Matrix4x4 lightViewProjection, Vector3 cameraPosition, LightDraw? sun, bool shadows)
+    /// <summary>The frame's uniforms of one lit variant; those a variant leaves out are ignored by the driver.</summary>
+    private void SetLitUniforms(ShaderProgram lit)
     {
+        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows) = litFrame;
         lit.Use();
         lit.Set("viewProjection", viewProjection);
         lit.Set("lightViewProjection", lightViewProjection);
@@ -297,11 +326,22 @@ internal sealed unsafe class FrameRenderer : IDisposable
         lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
         var fogMode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == FogMode.Linear ? 1f : 2f;
         lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
-        // Without a shadow map this frame no batch samples it (shadowStrength is 0); any texture may sit there.
+        // Without a shadow map this frame no draw takes the shadowed variant; any texture may sit there.
         lit.SetTexture("shadowMap", shadows ? shadowMap!.DepthTexture : textures.White, 1);
         lit.Set("lightPositionRange", lightPositionRange.AsSpan(0, lampCount));
         lit.Set("lightColor", lightColor.AsSpan(0, lampCount));
         lit.Set("lightSpot", lightSpot.AsSpan(0, lampCount));
+    }
+
+    /// <summary>Puts the lit variant in use (if it is not already) and returns it.</summary>
+    private ShaderProgram UseLit(int lamps, bool shadowed)
+    {
+        var program = lit.For(lamps, shadowed);
+        if (litReady.Add(program))
+            SetLitUniforms(program);
+        else if (program != litInUse) program.Use();
+        litInUse = program;
+        return program;
     }
 
     /// <summary>The lamps (point and spot lights) the frame lights with: those that can reach the view, nearest first.</summary>
@@ -331,34 +371,37 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawLitBatch(Batch batch)
     {
         var key = batch.Key;
+        var lit = UseLit(batch.Lamps, batch.Shadowed);
         lit.SetTexture("albedoMap", key.Texture, 0);
         lit.Set("worldUv", key.WorldUv ? 1f : 0f);
-        lit.Set("shadowStrength", key.ReceiveShadows && shadowsThisFrame ? 1f : 0f);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
         Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
         Stats.DrawCalls++;
         Stats.Instances += batch.Draws.Count;
     }
 
-    private void DrawTransparent(FrameScene scene)
+    private void DrawTransparent(FrameScene scene, bool shadows)
     {
         if (batches.Transparent.Count == 0) return;
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        lit.Use();
+        // Changing the blend mode flushes the library's own batch, which may leave its shader in use.
+        litInUse = null;
         Rlgl.DisableDepthMask();
         var start = instances.Count;
         instances.Reserve(batches.Transparent.Count * LitVec4s * 4);
+        transparentLamps.Clear();
         for (var k = 0; k < batches.Transparent.Count; k++)
         {
-            WriteLitInstance(scene, batches.Transparent[k].Draw, instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
+            transparentLamps.Add(WriteLitInstance(scene, batches.Transparent[k].Draw, instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4)));
         }
         instances.Upload();
         for (var k = 0; k < batches.Transparent.Count; k++)
         {
-            var draw = scene.Meshes[batches.Transparent[k].Draw];
+            var index = batches.Transparent[k].Draw;
+            var draw = scene.Meshes[index];
+            var lit = UseLit(transparentLamps[k], shadows && draw.ReceiveShadows && InShadowVolume(index));
             lit.SetTexture("albedoMap", textures.Get(draw.Material.mainTexture), 0);
             lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
-            lit.Set("shadowStrength", draw.ReceiveShadows && shadowsThisFrame ? 1f : 0f);
             DrawInstanced(batches.DrawMeshes[batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
             Stats.DrawCalls++;
             Stats.Instances++;

@@ -40,6 +40,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public float BoundsRadius { get; private set; }
 
+    /// <summary>Half the size of the box round every vertex, in the mesh's local space (centred on <see cref="BoundsCenter"/>).</summary>
+    public Vector3 BoundsHalfSize { get; private set; }
+
     public static GpuMesh Create(Mesh source) => new(source);
 
     /// <summary>
@@ -126,6 +129,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var (min, max) = mesh.CalculateExtent();
         BoundsCenter = (min + max) / 2f;
         BoundsRadius = Vector3.Distance(min, max) / 2f;
+        BoundsHalfSize = (max - min) / 2f;
     }
 
     private static void Attribute(uint location, int size, int stride, int offset)

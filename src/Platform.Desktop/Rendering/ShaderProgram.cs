@@ -8,20 +8,23 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// One GLSL program built from the shader files embedded in this assembly (with <c>#include "file"</c>
 /// expanded), and its uniforms by name. Setters work on the program in use, so call <see cref="Use"/> first.
 /// Matrices are given in the row-vector convention of System.Numerics and reach GLSL ready for <c>M * v</c>.
-/// The program is compiled when first used, so a frame pays only for the programs it draws with: on a software
-/// driver each one costs a good part of a second to compile.
+/// Named features become <c>#define</c> lines after the version line of both stages, so one source serves
+/// variants that leave out work a draw does not need. The program is compiled when first used, so a frame pays
+/// only for the programs it draws with: on a software driver each one costs a good part of a second to compile.
 /// </summary>
 internal sealed unsafe partial class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
     private readonly string vertexFile;
     private readonly string fragmentFile;
+    private readonly string[] features;
     private Shader shader;
 
-    public ShaderProgram(string vertexFile, string fragmentFile)
+    public ShaderProgram(string vertexFile, string fragmentFile, params string[] features)
     {
         this.vertexFile = vertexFile;
         this.fragmentFile = fragmentFile;
+        this.features = features;
     }
 
     public uint Id => Built().Id;
@@ -75,10 +78,18 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
     private Shader Built()
     {
         if (this.shader.Id != 0) return this.shader;
-        var shader = Raylib.LoadShaderFromMemory(Source(vertexFile), Source(fragmentFile));
+        var shader = Raylib.LoadShaderFromMemory(WithFeatures(Source(vertexFile), features), WithFeatures(Source(fragmentFile), features));
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile");
         this.shader = shader;
         return this.shader;
+    }
+
+    private static string WithFeatures(string source, string[] features)
+    {
+        if (features.Length == 0) return source;
+        var versionEnd = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        var defines = string.Concat(features.Select(f => $"#define {f}\n"));
+        return source.Insert(versionEnd, defines);
     }
 
     private static string Source(string file)

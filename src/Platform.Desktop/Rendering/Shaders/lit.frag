@@ -4,11 +4,12 @@ in vec4 normalV;
 in vec4 surfaceColor;
 flat in vec4 emissionLampsGloss;
 flat in vec4 uvTransform;
+#ifdef SHADOWS
 in vec3 shadowCoord;
+uniform sampler2DShadow shadowMap;
+#endif
 
 uniform sampler2D albedoMap;
-uniform sampler2DShadow shadowMap;
-uniform float shadowStrength;
 uniform float worldUv;
 uniform vec3 cameraPosition;
 uniform vec3 ambientSky;
@@ -17,10 +18,12 @@ uniform vec3 ambientGround;
 uniform vec3 fogColorLinear;
 uniform vec4 fogParams;      // start, end, density, mode (0 off, 1 linear, 2 exponential)
 
+#ifdef LAMPS
 #define MAX_LIGHTS 4
 uniform vec4 lightPositionRange[MAX_LIGHTS];   // xyz position, w range
 uniform vec4 lightColor[MAX_LIGHTS];           // linear colour × intensity
 uniform vec4 lightSpot[MAX_LIGHTS];            // xyz direction, w cosine of half the cone (a point light: no direction, −2)
+#endif
 
 out vec4 finalColor;
 
@@ -28,6 +31,7 @@ out vec4 finalColor;
 
 #include "common.glsl"
 
+#ifdef SHADOWS
 float sunShadow()
 {
     vec3 s = shadowCoord;
@@ -39,6 +43,7 @@ float sunShadow()
     vec2 edge = min(s.xy, 1.0 - s.xy);
     return mix(1.0, lit, smoothstep(0.0, 0.12, min(edge.x, edge.y)));
 }
+#endif
 
 vec4 sampleAlbedo(vec3 n)
 {
@@ -59,12 +64,15 @@ void main()
     vec3 base = surfaceColor.rgb * toLinear(tex.rgb);
     float alpha = surfaceColor.a * tex.a;
     vec3 toCamera = normalize(cameraPosition - worldPosition);
-    int lampCount = int(emissionLampsGloss.w);
     float gloss = 2.0 * fract(emissionLampsGloss.w);
 
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
-    float shadow = shadowStrength > 0.5 && nDotL > 0.0 ? sunShadow() : 1.0;
+#ifdef SHADOWS
+    float shadow = nDotL > 0.0 ? sunShadow() : 1.0;
+#else
+    float shadow = 1.0;
+#endif
     vec3 halfway = normalize(toSun + toCamera);
     float shininess = exp2(2.0 + gloss * 9.0);
     float highlight = pow(max(dot(n, halfway), 0.0), shininess) * gloss * (shininess + 8.0) / 64.0;
@@ -74,8 +82,10 @@ void main()
     vec3 ambient = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y));
     vec3 lightSum = direct + ambient * base;
 
-    // Only the lamps that reach this object: most objects are out of every lamp's range and skip the loop.
-    for (int i = 0; i < lampCount; i++)
+#ifdef LAMPS
+    // The frame's nearest lamps, as many as reach some draw of the batch: a fixed count unrolls the loop,
+    // and a lamp beyond a pixel's reach adds nothing.
+    for (int i = 0; i < LAMPS; i++)
     {
         // Written without branches: the software driver would run both sides of each for every pixel anyway.
         vec3 d = lightPositionRange[i].xyz - worldPosition;
@@ -88,6 +98,7 @@ void main()
         // Lamps light diffusely only: their highlights are small and cost a power per pixel each.
         lightSum += lightColor[i].rgb * (fall * cone * max(dot(n, l), 0.0)) * base;
     }
+#endif
 
     // A soft rim from the sky keeps dark sides from going flat.
     float facing = 1.0 - max(dot(n, toCamera), 0.0);

@@ -14,7 +14,9 @@ layout(location = 9) in vec4 instanceEmission;
 layout(location = 10) in vec4 instanceUv;
 
 uniform mat4 viewProjection;
+#ifdef SHADOWS
 uniform mat4 lightViewProjection;
+#endif
 
 #include "common.glsl"
 
@@ -25,8 +27,10 @@ out vec4 surfaceColor;              // instance colour × vertex colour, linear
 // Per-instance values stay flat: the software driver then skips setting up their interpolation.
 flat out vec4 emissionLampsGloss;   // linear emission; w: the lamp count plus half the glossiness
 flat out vec4 uvTransform;
+#ifdef SHADOWS
 // Where the point falls in the sun's shadow map: the sun's projection is orthographic, so this is exact per vertex.
 out vec3 shadowCoord;
+#endif
 
 void main()
 {
@@ -40,7 +44,9 @@ void main()
     surfaceColor = instanceColor * vec4(toLinear(vertexColor.rgb), vertexColor.a);
     emissionLampsGloss = instanceEmission;
     uvTransform = instanceUv;
+#ifdef SHADOWS
     // Offsetting along the normal keeps surfaces from shadowing themselves at grazing angles.
     shadowCoord = (lightViewProjection * vec4(world.xyz + normalV.xyz * 0.06, 1.0)).xyz * 0.5 + 0.5;
+#endif
     gl_Position = viewProjection * world;
 }
