@@ -12,11 +12,14 @@ namespace Brinkrider.Bench.Level;
 /// software GL driver): the level scene's load time, the frame median and 99th percentile over the ride, and the
 /// processor time per frame of all the process's threads.
 /// BENCH_FRAMES caps the frames ridden per level (default: the whole ride); BENCH_LEVELS (e.g. "1,13,20")
-/// rides only those levels.
+/// rides only those levels; BENCH_CAPPED=1 holds the frame rate at 60 fps, as the game does, and counts the late frames.
 /// </summary>
 internal sealed class LevelRideFrameBench : IBenchmark
 {
     private const int WarmUpFrames = 30;
+
+    // Capped at 60 fps a frame is late when it is shown a whole slot or more after its own: half a slot past the next.
+    private const double LateMilliseconds = 1.5 * 1000.0 / 60.0;
 
     public string Name => "level-rides";
 
@@ -29,7 +32,10 @@ internal sealed class LevelRideFrameBench : IBenchmark
             return;
         }
         var cap = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) ? n : int.MaxValue;
-        output.WriteLine("level  frames  load ms  median ms  p99 ms   fps  cpu ms/frame (target 60 fps, p99 < 20 ms)");
+        var capped = Environment.GetEnvironmentVariable("BENCH_CAPPED") == "1";
+        output.WriteLine(capped
+            ? "level  frames  load ms  median ms  p99 ms  late (capped at 60 fps; late: a frame past 1.5 slots, target < 0.5 %)"
+            : "level  frames  load ms  median ms  p99 ms   fps  cpu ms/frame (target 60 fps, p99 < 20 ms)");
         var only = ChosenLevels();
         foreach (var file in CommittedWins())
         {
@@ -38,7 +44,7 @@ internal sealed class LevelRideFrameBench : IBenchmark
             var clock = new FrameClock();
             var options = new DesktopOptions
             {
-                Unthrottled = true,
+                Unthrottled = !capped,
                 Frames = Math.Min(replay.input.lastFrame, cap),
                 FrameSeconds = replay.input.FrameSeconds,
             };
@@ -62,6 +68,12 @@ internal sealed class LevelRideFrameBench : IBenchmark
             var times = clock.FrameMilliseconds.Skip(WarmUpFrames).Order().ToArray();
             var median = times[times.Length / 2];
             var p99 = times[(int)(times.Length * 0.99)];
+            if (capped)
+            {
+                var late = times.Count(t => t > LateMilliseconds);
+                output.WriteLine($"{replay.level,5}  {options.Frames,6}  {loadMs,7:0}  {median,9:0.00}  {p99,6:0.00}  {late,4} ({100.0 * late / times.Length:0.00} %)");
+                continue;
+            }
             var processor = clock.ProcessorMilliseconds;
             var processorPerFrame = (processor[^1] - processor[WarmUpFrames]) / (processor.Count - 1 - WarmUpFrames);
             output.WriteLine($"{replay.level,5}  {options.Frames,6}  {loadMs,7:0}  {median,9:0.00}  {p99,6:0.00}  {1000 / median,4:0}  {processorPerFrame,12:0.00}");
