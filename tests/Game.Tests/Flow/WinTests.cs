@@ -6,6 +6,24 @@ namespace Brinkrider.Game.Tests.Flow;
 
 public sealed class WinTests
 {
+    [Fact]
+    public void ABikeFlyingHighOverTheFinishLineStillFinishes()
+    {
+        using var play = new LevelPlay();
+        var bike = LevelPlay.Bike;
+        var finish = LevelPlay.Find("Finish").transform.position;
+        // Thrown high off the last ramp: 60 m over the line, just short of it and flying on.
+        var lift = new System.Numerics.Vector3(finish.X - 2f, finish.Y + 60f, 0f) - bike.body.position;
+        foreach (var part in bike.GetComponentsInChildren<Platform.Dynamics.Rigidbody>())
+        {
+            part.position += lift;
+            part.velocity = new System.Numerics.Vector3(20f, 0f, 0f);
+        }
+        play.Steps(30);
+
+        Assert.Equal(GamePlayUIManager.WinShown, GamePlayUIManager.WIN_STATUS);
+    }
+
     [Theory]
     [InlineData(100, 0)]
     [InlineData(600, 1)]
