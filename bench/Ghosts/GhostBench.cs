@@ -50,11 +50,9 @@ internal sealed class GhostBench : IBenchmark
     private static GhostRide RideTheCommittedWin(Runtime runtime)
     {
         var replay = LevelReplay.Load(Path.Combine(runtime.ContentRoot ?? "content", "replays", "level1-win.replay"));
-        runtime.AddModule(new InputReplayDevice(replay.input));
         ProgressStore.InitialiseLevelTable();
-        LevelStart.Choose(replay.level, replay.bike);
-        runtime.LoadScene(LevelStart.SceneName(replay.level));
-        for (var frame = 1; frame <= replay.input.lastFrame; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+        replay.StartOn(runtime);
+        replay.PlayThrough(runtime);
         return GamePlayUIManager.instance!.GetComponent<GhostRace>()!.finishedRide
             ?? throw new InvalidOperationException("the committed ride did not finish");
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
-using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.Bench.Level;
@@ -85,10 +84,8 @@ internal sealed class LevelBench : IBenchmark
     {
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
         var replay = LevelReplay.Load(Path.Combine(runtime.ContentRoot ?? "content", "replays", "level1-win.replay"));
-        runtime.AddModule(new InputReplayDevice(replay.input));
-        LevelStart.Choose(replay.level, replay.bike);
-        runtime.LoadScene(LevelStart.SceneName(replay.level));
-        for (var frame = 1; frame <= RideSettlingFrames; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+        replay.StartOn(runtime);
+        replay.PlayFrames(runtime, 1, RideSettlingFrames);
         return FrameAllocations.Of(runtime, RideSettlingFrames + 1, replay.input.lastFrame, replay.input.FrameSeconds);
     }
 

@@ -1,7 +1,6 @@
 using Brinkrider.Game;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ghosts;
-using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.App;
@@ -26,11 +25,9 @@ internal static class ReplayGhost
             throw new InputSetupException($"--ghost: cannot read {path}: {e.Message}");
         }
         using var runtime = Runtime.CreateHeadless(new RuntimeOptions());
-        runtime.AddModule(new InputReplayDevice(replay.input));
         GameSetup.Prepare();
         ProgressStore.InitialiseLevelTable();
-        LevelStart.Choose(replay.level, replay.bike);
-        runtime.LoadScene(LevelStart.SceneName(replay.level));
+        replay.StartOn(runtime);
         GhostRide? ride = null;
         for (var frame = 1; frame <= replay.input.lastFrame && ride is null; frame++)
         {

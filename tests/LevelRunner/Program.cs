@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brinkrider.Game.Flow;
-using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
 
 namespace Brinkrider.LevelRunner;
@@ -31,10 +30,8 @@ internal static class Program
         {
             using (var runtime = Runtime.CreateHeadless(new RuntimeOptions { DataFolder = args[0] }))
             {
-                runtime.AddModule(new InputReplayDevice(replay.input));
-                LevelStart.Choose(replay.level, replay.bike);
-                runtime.LoadScene(LevelStart.SceneName(replay.level));
-                for (var frame = 1; frame <= replay.input.lastFrame; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+                replay.StartOn(runtime);
+                replay.PlayThrough(runtime);
             }
             Console.Out.WriteLine(round.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();

@@ -21,11 +21,9 @@ public static class Rides
     {
         ArgumentNullException.ThrowIfNull(replay);
         using var runtime = Runtime.CreateHeadless();
-        runtime.AddModule(new InputReplayDevice(replay.input));
         ProgressStore.InitialiseLevelTable();
-        LevelStart.Choose(replay.level, replay.bike);
-        runtime.LoadScene(LevelStart.SceneName(replay.level));
-        for (var frame = 1; frame <= replay.input.lastFrame; frame++) runtime.Tick(replay.input.FrameSeconds(frame));
+        replay.StartOn(runtime);
+        replay.PlayThrough(runtime);
         runtime.RunFor(secondsAfter);
         return End(runtime, replay.level);
     }

@@ -20,6 +20,25 @@ public sealed class LevelReplay(int level, int bike, InputRecording input)
 
     public InputRecording input { get; } = input ?? throw new ArgumentNullException(nameof(input));
 
+    /// <summary>Starts the ride's level with its bike on <paramref name="runtime"/>, fed by the ride's input.</summary>
+    public void StartOn(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.AddModule(new InputReplayDevice(input));
+        LevelStart.Choose(level, bike);
+        runtime.LoadScene(LevelStart.SceneName(level));
+    }
+
+    /// <summary>Plays the ride's frames <paramref name="first"/> to <paramref name="last"/>, each with its recorded length.</summary>
+    public void PlayFrames(Runtime runtime, int first, int last)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        for (var frame = first; frame <= last; frame++) runtime.Tick(input.FrameSeconds(frame));
+    }
+
+    /// <summary>Plays every frame of the ride, each with its recorded length.</summary>
+    public void PlayThrough(Runtime runtime) => PlayFrames(runtime, 1, input.lastFrame);
+
     public void Save(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
