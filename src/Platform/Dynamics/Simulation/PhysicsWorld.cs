@@ -40,6 +40,7 @@ internal sealed class PhysicsWorld : IDisposable
             SubstepCount = DefaultSubsteps,
             BroadPhaseFilter = new ContactFilter(this),
         };
+        PairTable.StartSmall(Jitter.DynamicTree);
         Jitter.PreSubStep += OnPreSubStep;
         Jitter.PostSubStep += OnPostSubStep;
         Queries = new WorldQueries(this);
