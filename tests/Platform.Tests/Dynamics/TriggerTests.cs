@@ -22,10 +22,12 @@ public sealed class TriggerTests : IDisposable
 
     private int Count(string line) => log.Count(l => l == line);
 
-    // Far-off idle volumes or sleeping balls tip the search to start from the rigid bodies or from the triggers.
+    // Far-off idle volumes or sleeping balls tip the search to start from the rigid bodies or from the triggers;
+    // from the rigid bodies, a few volumes are compared one by one and many are found through the tree.
     [Theory]
     [InlineData(0, 0)]
     [InlineData(12, 0)]
+    [InlineData(40, 0)]
     [InlineData(0, 12)]
     public void BodyPassingThroughTwoVolumesEntersStaysAndExitsEachOnceInOrder(int idleVolumes, int idleBalls)
     {

@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Brinkrider.Platform.Dynamics.Simulation;
 
@@ -14,7 +15,11 @@ internal sealed class TriggerTracker
     // A comparison rather than a comparer: sorting with a comparer allocates a delegate on every call.
     private static readonly Comparison<ProxyPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
+    // Up to this many triggers, a solid collider compares its box with each of theirs instead of querying the tree.
+    private const int DirectScanLimit = 32;
+
     private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<ColliderShape> triggers = [];
     private List<ProxyPair> previous = [];
     private List<ProxyPair> current = [];
 
@@ -40,7 +45,11 @@ internal sealed class TriggerTracker
         // Searched from the fewer side: from the triggers when they are few (a world without any searches nothing,
         // and a pile of bodies, asleep or awake, is visited only where a trigger's box reaches it), otherwise from
         // the rigid bodies' colliders, as on a course of many volumes ridden by one bike.
-        var fromTriggers = TriggerCount(world.Bodies) <= ColliderCount(world.RigidBodies);
+        GatherTriggers(world.Bodies);
+        var fromTriggers = triggers.Count <= ColliderCount(world.RigidBodies);
+        // A solid collider can only pair with a trigger: against a handful of them, their boxes are compared
+        // directly, cheaper than a walk down the tree that mostly finds the ground.
+        var scanTriggers = !fromTriggers && triggers.Count <= DirectScanLimit;
         // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
         var bodies = fromTriggers ? world.Bodies : world.RigidBodies;
         for (var b = 0; b < bodies.Count; b++)
@@ -53,8 +62,18 @@ internal sealed class TriggerTracker
                 if ((fromTriggers && !proxy.IsTrigger) || proxy.Shape is not { } shape) continue;
                 var box = shape.WorldBoundingBox;
                 candidates.Clear();
-                var sink = new ProxyListSink(candidates);
-                tree.Query(ref sink, in box);
+                if (scanTriggers && !proxy.IsTrigger)
+                {
+                    foreach (var trigger in triggers)
+                    {
+                        if (!JBoundingBox.Disjoint(trigger.WorldBoundingBox, box)) candidates.Add(trigger);
+                    }
+                }
+                else
+                {
+                    var sink = new ProxyListSink(candidates);
+                    tree.Query(ref sink, in box);
+                }
                 foreach (var candidate in candidates)
                 {
                     if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy, fromTriggers)) continue;
@@ -64,18 +83,18 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static int TriggerCount(IReadOnlyList<PhysicsBody> bodies)
+    // The shapes of the triggers taking part.
+    private void GatherTriggers(IReadOnlyList<PhysicsBody> bodies)
     {
-        var count = 0;
+        triggers.Clear();
         for (var b = 0; b < bodies.Count; b++)
         {
             var colliders = bodies[b].Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                if (colliders[c].IsTrigger) count++;
+                if (colliders[c] is { IsTrigger: true, Shape: { } shape }) triggers.Add(shape);
             }
         }
-        return count;
     }
 
     private static int ColliderCount(IReadOnlyList<PhysicsBody> bodies)
