@@ -19,7 +19,10 @@ internal sealed class TriggerTracker
     private const int DirectScanLimit = 32;
 
     private readonly List<IDynamicTreeProxy> candidates = [];
+    // The triggers and the count of rigid bodies' colliders, gathered again when the bodies' colliders change.
     private readonly List<ColliderShape> triggers = [];
+    private int rigidColliders;
+    private int gatheredVersion = -1;
     private List<ProxyPair> previous = [];
     private List<ProxyPair> current = [];
 
@@ -45,8 +48,13 @@ internal sealed class TriggerTracker
         // Searched from the fewer side: from the triggers when they are few (a world without any searches nothing,
         // and a pile of bodies, asleep or awake, is visited only where a trigger's box reaches it), otherwise from
         // the rigid bodies' colliders, as on a course of many volumes ridden by one bike.
-        GatherTriggers(world.Bodies);
-        var fromTriggers = triggers.Count <= ColliderCount(world.RigidBodies);
+        if (gatheredVersion != world.ShapeVersion)
+        {
+            GatherTriggers(world.Bodies);
+            rigidColliders = ColliderCount(world.RigidBodies);
+            gatheredVersion = world.ShapeVersion;
+        }
+        var fromTriggers = triggers.Count <= rigidColliders;
         // A solid collider can only pair with a trigger: against a handful of them, their boxes are compared
         // directly, cheaper than a walk down the tree that mostly finds the ground.
         var scanTriggers = !fromTriggers && triggers.Count <= DirectScanLimit;
