@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Brinkrider.Platform.Hosting;
 using Jitter2;
 
@@ -18,17 +17,8 @@ internal sealed class LibraryClock
 
     public TimeSpan Elapsed { get; private set; }
 
-    /// <summary>
-    /// The clock of a run's physics world. The layer keeps its world to itself, so the benchmark reaches it by
-    /// reflection rather than opening the layer's internals to benchmark code.
-    /// </summary>
-    public static LibraryClock For(Runtime runtime)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var module = runtime.Modules.Single(m => m.GetType().Name == "PhysicsModule");
-        var wrapper = module.GetType().GetProperty("World", flags)!.GetValue(module)!;
-        return new LibraryClock((World)wrapper.GetType().GetProperty("Jitter", flags)!.GetValue(wrapper)!);
-    }
+    /// <summary>The clock of a run's physics world.</summary>
+    public static LibraryClock For(Runtime runtime) => new(LibraryWorld.Of(runtime));
 
     public void Reset() => Elapsed = TimeSpan.Zero;
 }

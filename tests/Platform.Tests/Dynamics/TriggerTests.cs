@@ -22,10 +22,12 @@ public sealed class TriggerTests : IDisposable
 
     private int Count(string line) => log.Count(l => l == line);
 
-    // Far-off idle volumes or sleeping balls tip the search to start from the rigid bodies or from the triggers.
+    // Far-off idle volumes or sleeping balls tip the search to start from the rigid bodies or from the triggers;
+    // from the rigid bodies, a few volumes are compared one by one and many are found through the tree.
     [Theory]
     [InlineData(0, 0)]
     [InlineData(12, 0)]
+    [InlineData(40, 0)]
     [InlineData(0, 12)]
     public void BodyPassingThroughTwoVolumesEntersStaysAndExitsEachOnceInOrder(int idleVolumes, int idleBalls)
     {
@@ -82,6 +84,24 @@ public sealed class TriggerTests : IDisposable
         zone.enabled = true;
         runtime.Steps(2);
         Assert.Equal(2, Count("ball:Enter:zone"));
+    }
+
+    // With idle volumes about, the search starts from the ball and keeps its list of triggers between steps.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVolumeAddedOrMadeATriggerDuringTheRunIsEntered(bool madeATrigger)
+    {
+        for (var i = 0; i < 12; i++) Volume("idle" + i, new Vector3(100f + (i * 5f), 0f, 0f), Vector3.One);
+        var ball = Bodies.Ball("ball", new Vector3(0f, 9f, 0f), 0.25f);
+        MessageLog.On(ball, log);
+        var box = madeATrigger ? Bodies.Box("zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 2f, 4f)) : null;
+        runtime.Steps(20);
+        if (box is null) Volume("zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 2f, 4f));
+        else box.isTrigger = true;
+        runtime.Steps(100);
+        Assert.Equal(1, Count("ball:Enter:zone"));
+        Assert.Equal(1, Count("ball:Exit:zone"));
     }
 
     [Fact]

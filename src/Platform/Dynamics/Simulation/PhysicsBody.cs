@@ -383,6 +383,7 @@ internal sealed class PhysicsBody
         UpdateMassProperties();
         if (previousCenter != centerOfMass) Teleport(framePosition, rotation);
         UpdateSurface();
+        world.OnShapesChanged();
     }
 
     private static Vector3 SolidCentroid(IReadOnlyList<ShapePlacement> placements)

@@ -40,6 +40,7 @@ internal sealed class PhysicsWorld : IDisposable
             SubstepCount = DefaultSubsteps,
             BroadPhaseFilter = new ContactFilter(this),
         };
+        PairTable.StartSmall(Jitter.DynamicTree);
         Jitter.PreSubStep += OnPreSubStep;
         Jitter.PostSubStep += OnPostSubStep;
         Queries = new WorldQueries(this);
@@ -78,6 +79,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies the last step left non-finite, put back to their last finite pose at rest.</summary>
     public IReadOnlyList<PhysicsBody> RestoredBodies => restoredBodies;
 
+    /// <summary>Counts the changes to which colliders the bodies carry (a body's shapes set anew, a body removed).</summary>
+    public int ShapeVersion { get; private set; }
+
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public IReadOnlyList<ProxyPair> TriggerPairs => triggers.Overlapping;
 
@@ -101,6 +105,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (joints[i].Body == body || joints[i].Connected == body) joints[i].Remove();
         }
         foreach (var proxy in body.Colliders) shapesById.Remove(proxy.Shape!.ShapeId);
+        ShapeVersion++;
         bodies.Remove(body);
         rigidBodies.Remove(body);
         dynamicBodies.Remove(body);
@@ -216,6 +221,8 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     public void Dispose() => Jitter.Dispose();
+
+    internal void OnShapesChanged() => ShapeVersion++;
 
     internal void RememberShape(ColliderShape shape) => shapesById[shape.ShapeId] = shape;
 

@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Brinkrider.Platform.Dynamics.Simulation;
 
@@ -14,7 +15,14 @@ internal sealed class TriggerTracker
     // A comparison rather than a comparer: sorting with a comparer allocates a delegate on every call.
     private static readonly Comparison<ProxyPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
+    // Up to this many triggers, a solid collider compares its box with each of theirs instead of querying the tree.
+    private const int DirectScanLimit = 32;
+
     private readonly List<IDynamicTreeProxy> candidates = [];
+    // The triggers and the count of rigid bodies' colliders, gathered again when the bodies' colliders change.
+    private readonly List<ColliderShape> triggers = [];
+    private int rigidColliders;
+    private int gatheredVersion = -1;
     private List<ProxyPair> previous = [];
     private List<ProxyPair> current = [];
 
@@ -40,7 +48,16 @@ internal sealed class TriggerTracker
         // Searched from the fewer side: from the triggers when they are few (a world without any searches nothing,
         // and a pile of bodies, asleep or awake, is visited only where a trigger's box reaches it), otherwise from
         // the rigid bodies' colliders, as on a course of many volumes ridden by one bike.
-        var fromTriggers = TriggerCount(world.Bodies) <= ColliderCount(world.RigidBodies);
+        if (gatheredVersion != world.ShapeVersion)
+        {
+            GatherTriggers(world.Bodies);
+            rigidColliders = ColliderCount(world.RigidBodies);
+            gatheredVersion = world.ShapeVersion;
+        }
+        var fromTriggers = triggers.Count <= rigidColliders;
+        // A solid collider can only pair with a trigger: against a handful of them, their boxes are compared
+        // directly, cheaper than a walk down the tree that mostly finds the ground.
+        var scanTriggers = !fromTriggers && triggers.Count <= DirectScanLimit;
         // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
         var bodies = fromTriggers ? world.Bodies : world.RigidBodies;
         for (var b = 0; b < bodies.Count; b++)
@@ -53,8 +70,18 @@ internal sealed class TriggerTracker
                 if ((fromTriggers && !proxy.IsTrigger) || proxy.Shape is not { } shape) continue;
                 var box = shape.WorldBoundingBox;
                 candidates.Clear();
-                var sink = new ProxyListSink(candidates);
-                tree.Query(ref sink, in box);
+                if (scanTriggers && !proxy.IsTrigger)
+                {
+                    foreach (var trigger in triggers)
+                    {
+                        if (!JBoundingBox.Disjoint(trigger.WorldBoundingBox, box)) candidates.Add(trigger);
+                    }
+                }
+                else
+                {
+                    var sink = new ProxyListSink(candidates);
+                    tree.Query(ref sink, in box);
+                }
                 foreach (var candidate in candidates)
                 {
                     if (candidate is not ColliderShape other || !IsCandidate(world, body, proxy, other.Proxy, fromTriggers)) continue;
@@ -64,18 +91,18 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static int TriggerCount(IReadOnlyList<PhysicsBody> bodies)
+    // The shapes of the triggers taking part.
+    private void GatherTriggers(IReadOnlyList<PhysicsBody> bodies)
     {
-        var count = 0;
+        triggers.Clear();
         for (var b = 0; b < bodies.Count; b++)
         {
             var colliders = bodies[b].Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                if (colliders[c].IsTrigger) count++;
+                if (colliders[c] is { IsTrigger: true, Shape: { } shape }) triggers.Add(shape);
             }
         }
-        return count;
     }
 
     private static int ColliderCount(IReadOnlyList<PhysicsBody> bodies)
