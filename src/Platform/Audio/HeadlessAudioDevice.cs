@@ -14,11 +14,12 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     private readonly Queue<AudioDeviceEvent> events = new();
     private readonly Dictionary<int, HeadlessVoice> voices = [];
+    private readonly Stack<HeadlessVoice> spareVoices = new();
 
     /// <summary>Everything recorded, oldest first.</summary>
     public IReadOnlyCollection<AudioDeviceEvent> Events => events;
 
-    /// <summary>Voices started and not yet stopped or finished, by id.</summary>
+    /// <summary>Voices started and not yet stopped or finished, by id. A voice's record is reused once it ends.</summary>
     public IReadOnlyDictionary<int, HeadlessVoice> Voices => voices;
 
     public float MasterVolume { get; private set; } = 1f;
@@ -41,7 +42,8 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     public void StartVoice(int voice, AudioClip clip, AudioVoiceMix mix, float startSeconds, AudioVoiceInfo info)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var held = new HeadlessVoice(voice, clip, info, mix);
+        var held = spareVoices.TryPop(out var spare) ? spare : new HeadlessVoice();
+        held.Begin(voice, clip, info, mix);
         voices[voice] = held;
         Record(AudioDeviceEventKind.Started, held);
     }
@@ -76,6 +78,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     {
         if (!voices.Remove(voice, out var held)) return;
         Record(kind, held);
+        spareVoices.Push(held);
     }
 
     private void Record(AudioDeviceEventKind kind, HeadlessVoice voice)
