@@ -80,7 +80,7 @@ public sealed class BikeParts
             }
             else
             {
-                positions[i] = Vector3.Transform(parts[i].position - origin, back);
+                positions[i] = Rotated(parts[i].position - origin, back);
                 rotations[i] = Quaternion.Normalize(back * parts[i].rotation);
             }
         }
@@ -95,10 +95,19 @@ public sealed class BikeParts
         foreach (var link in chain)
         {
             var turn = link.localRotation;
-            position = link.localPosition + Vector3.Transform(position * link.localScale, turn);
+            position = link.localPosition + Rotated(position * link.localScale, turn);
             rotation = turn * rotation;
         }
         return (position, rotation);
+    }
+
+    // By a unit quaternion, written out: the library's rotation would leave this method to be compiled at run time
+    // on a machine with fused multiply-add, at the first sample of every run.
+    private static Vector3 Rotated(Vector3 vector, Quaternion turn)
+    {
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var twice = 2f * Vector3.Cross(axis, vector);
+        return vector + (turn.W * twice) + Vector3.Cross(axis, twice);
     }
 
     private static Transform[]? ChainBelow(Transform part, Transform chassis)

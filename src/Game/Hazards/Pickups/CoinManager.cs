@@ -54,13 +54,15 @@ public sealed class CoinManager : Behaviour
     // it arrived.
     protected override void Update()
     {
+        if (flights.Count == 0) return;
+        var corner = Corner();
         for (var i = flights.Count - 1; i >= 0; i--)
         {
             var (coin, along, frame) = flights[i];
             if (frame == Time.frameCount) continue;
             if (along < 1f)
             {
-                flights[i] = (coin, Fly(coin, along), frame);
+                flights[i] = (coin, Fly(coin, along, corner), frame);
                 continue;
             }
             if (coin) Destroy(coin);
@@ -83,7 +85,7 @@ public sealed class CoinManager : Behaviour
         coin.tag = CollectedTag;
         if (coin.GetComponent<BoxCollider>() is { } box) box.enabled = false;
         coinCounter++;
-        flights.Add((coin.gameObject, Fly(coin.gameObject, 0f), Time.frameCount));
+        flights.Add((coin.gameObject, Fly(coin.gameObject, 0f, Corner()), Time.frameCount));
         if (SoundManager.instance)
         {
             SoundManager.instance!.CoinSound();
@@ -93,15 +95,18 @@ public sealed class CoinManager : Behaviour
         GamePlayUIManager.score += CoinScore;
     }
 
+    // Where the coins fly to this frame, in the world; none without a camera.
+    private Vector3? Corner() => Camera.main is { } view ? view.ScreenToWorldPoint(targetPosition) : null;
+
     // One step of a flight: the coin closes on the corner and shrinks by the share of the flight this frame reaches.
-    private float Fly(GameObject coin, float along)
+    private static float Fly(GameObject coin, float along, Vector3? corner)
     {
         along += Time.deltaTime * FlightRate;
-        if (coin && Camera.main is { } view)
+        if (coin && corner is { } to)
         {
             var step = MathF.Min(along, 1f);
             var flying = coin.transform;
-            flying.position = Vector3.Lerp(flying.position, view.ScreenToWorldPoint(targetPosition), step);
+            flying.position = Vector3.Lerp(flying.position, to, step);
             flying.localScale = Vector3.Lerp(flying.localScale, CollectedScale, step);
         }
         return along;
