@@ -14,7 +14,7 @@ public sealed class AudioSystem : IRuntimeModule
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioReverbZone> zones = [];
-    private readonly Stack<AudioPlayback> spareVoices = new();
+    private readonly Stack<AudioPlayback> spareVoices = new(32);
     private Runtime? runtime;
     private IAudioDevice device = new HeadlessAudioDevice();
     private int nextVoice = 1;

@@ -12,9 +12,13 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     /// <summary>Most events kept; older ones are dropped first.</summary>
     public const int Capacity = 4096;
 
-    private readonly Queue<AudioDeviceEvent> events = new();
-    private readonly Dictionary<int, HeadlessVoice> voices = [];
-    private readonly Stack<HeadlessVoice> spareVoices = new();
+    // Room made up front for a level's worth of sounds, so a ride's first coins and crashes grow nothing.
+    private const int ExpectedEvents = 512;
+    private const int ExpectedVoices = 32;
+
+    private readonly Queue<AudioDeviceEvent> events = new(ExpectedEvents);
+    private readonly Dictionary<int, HeadlessVoice> voices = new(ExpectedVoices);
+    private readonly Stack<HeadlessVoice> spareVoices = new(ExpectedVoices);
 
     /// <summary>Everything recorded, oldest first.</summary>
     public IReadOnlyCollection<AudioDeviceEvent> Events => events;
