@@ -18,6 +18,11 @@ public sealed class GameOver : Behaviour
     public string descriptionStr = string.Empty;
     public Vector3 actualScale = Vector3.One;
 
+    // The routines' waits are shared: a wait holds only its length, so the counting makes no garbage a step.
+    private static readonly WaitForSeconds Beat = new(0.00001f);
+    private static readonly WaitForSeconds StarPop = new(0.251f);
+    private static readonly WaitForSeconds Digit = new(0.000001f);
+
     protected override void Start()
     {
         resetAll();
@@ -40,13 +45,13 @@ public sealed class GameOver : Behaviour
         for (var i = 0; i < stars && i < filledStarsArray.Length; i++)
         {
             if (SoundManager.instance) SoundManager.instance!.StarSound();
-            yield return new WaitForSeconds(0.00001f);
+            yield return Beat;
             var star = filledStarsArray[i];
             star.enabled = true;
             Tween.ScaleTo(star.gameObject, new Vector3(1.8f), new TweenOptions { time = 0.25f, ease = EaseType.easeInSine });
-            yield return new WaitForSeconds(0.251f);
+            yield return StarPop;
             Tween.ScaleTo(star.gameObject, Vector3.One, new TweenOptions { time = 0.25f, ease = EaseType.easeOutSine });
-            yield return new WaitForSeconds(0.251f);
+            yield return StarPop;
         }
     }
 
@@ -61,7 +66,7 @@ public sealed class GameOver : Behaviour
                 yield break;
             }
             Write(v);
-            yield return new WaitForSeconds(0.000001f);
+            yield return Digit;
         }
     }
 
@@ -84,6 +89,7 @@ public sealed class GameOver : Behaviour
 
     private void Write(int value)
     {
-        if (levelScore) levelScore!.text = value.ToString(CultureInfo.InvariantCulture);
+        Span<char> digits = stackalloc char[16];
+        if (levelScore && value.TryFormat(digits, out var length, provider: CultureInfo.InvariantCulture)) levelScore!.SetText(digits[..length]);
     }
 }

@@ -257,14 +257,16 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     private void WriteScoreLabel()
     {
-        if (scoreText) scoreText!.text = "Score :" + score.ToString(CultureInfo.InvariantCulture);
+        Span<char> line = stackalloc char[32];
+        if (scoreText && line.TryWrite(CultureInfo.InvariantCulture, $"Score :{score}", out var length)) scoreText!.SetText(line[..length]);
     }
 
     private void WriteCoinLabel()
     {
         if (!coinText) return;
         var placed = selectedLevel >= 1 && selectedLevel <= COINS_PER_LEVEL.Length ? COINS_PER_LEVEL[selectedLevel - 1] : 0;
-        coinText!.text = coinsCollected.ToString(CultureInfo.InvariantCulture) + "/" + placed.ToString(CultureInfo.InvariantCulture);
+        Span<char> line = stackalloc char[32];
+        if (line.TryWrite(CultureInfo.InvariantCulture, $"{coinsCollected}/{placed}", out var length)) coinText!.SetText(line[..length]);
     }
 
     private string EventName(string what) => "Level_" + selectedLevel.ToString(CultureInfo.InvariantCulture) + " " + what;

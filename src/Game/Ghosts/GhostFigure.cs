@@ -68,7 +68,12 @@ public sealed class GhostFigure
     {
         ArgumentNullException.ThrowIfNull(ride);
         ride.PoseAt(time, positions, rotations);
-        for (var i = 0; i < copies.Length; i++) copies[i].SetPositionAndRotation(positions[i], rotations[i]);
+        // The root stays where it was made, at the world's origin, so a part's world pose is its local one.
+        for (var i = 0; i < copies.Length; i++)
+        {
+            copies[i].localPosition = positions[i];
+            copies[i].localRotation = rotations[i];
+        }
     }
 
     // The part keeps a hint of its own colour under the tint, so frame, wheels and rider stay apart.

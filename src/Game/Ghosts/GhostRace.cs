@@ -2,6 +2,7 @@ using Brinkrider.Game.Flow;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
@@ -43,6 +44,7 @@ public sealed class GhostRace : Behaviour
     private bool keepsBests;
     private int stepsSinceSample;
     private int ghostBike;
+    private bool drawn;
 
     /// <summary>Game seconds of the attempt so far; it stops at the finish.</summary>
     public float attemptSeconds { get; private set; }
@@ -68,6 +70,7 @@ public sealed class GhostRace : Behaviour
         keepsBests = SceneManager.GetActiveScene().name == LevelStart.SceneName(level);
         bests = keepsBests ? BestTimes.Load(BestTimes.PathIn(Application.persistentDataPath)) : null;
         ghostBike = bike;
+        drawn = !Runtime.Current.IsHeadless;
         if (GhostOptions.shown && keepsBests) ghost = ChosenOrBestGhost();
         if (resultText) resultText!.text = string.Empty;
         if (gapText) gapText!.text = string.Empty;
@@ -160,7 +163,8 @@ public sealed class GhostRace : Behaviour
         if (parts is null || look is null) return;
         var shown = ghost is not null && fromStart && attemptSeconds <= ghost.duration + 0.5f;
         if (look.root.activeSelf != shown) look.root.SetActive(shown);
-        if (shown) look.Pose(ghost!, attemptSeconds);
+        // Only drawn: a run without a window leaves the copy unposed.
+        if (shown && drawn) look.Pose(ghost!, attemptSeconds);
         gap = ghost is not null && fromStart ? GhostGap.Of(ghost, attemptSeconds, parts.chassis.position.X) : null;
     }
 

@@ -11,10 +11,15 @@ public sealed class FinishChecker : Behaviour
 {
     public GameObject? winParticles;
 
+    // Every part of the bike passes the volume; the first one starts the celebration's clock.
+    private bool celebrating;
+
     protected override void Start()
     {
         if (winParticles) winParticles!.SetActive(false);
     }
+
+    protected override void OnDisable() => celebrating = false;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -22,12 +27,15 @@ public sealed class FinishChecker : Behaviour
         if (SoundManager.instance) SoundManager.instance!.GameFinish();
         SetBanner(true);
         if (winParticles) winParticles!.SetActive(true);
+        if (celebrating) return;
+        celebrating = true;
         StartCoroutine(HideAfterCelebration());
     }
 
     private IEnumerator HideAfterCelebration()
     {
         yield return new WaitForSeconds(4f);
+        celebrating = false;
         SetBanner(false);
         if (winParticles) winParticles!.SetActive(false);
     }

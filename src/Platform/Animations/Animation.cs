@@ -112,10 +112,9 @@ public sealed class Animation : Behaviour
         {
             if (!s.Playing) continue;
             s.Advance(dt);
-            if (!playingLayers.Contains(s.layer)) playingLayers.Add(s.layer);
+            if (!playingLayers.Contains(s.layer)) AddInOrder(playingLayers, s.layer);
         }
         if (playingLayers.Count == 0) return;
-        playingLayers.Sort();
         // Layers mix lowest first; states of one layer share it by weight; additive states go on top of their layer.
         foreach (var layer in playingLayers)
         {
@@ -130,6 +129,14 @@ public sealed class Animation : Behaviour
         mixer.Apply();
         foreach (var s in states)
             if (s.Finished) s.Stop(rewind: false);
+    }
+
+    // Kept sorted as they come: a frame's few layers need no sort, whose comparer would be compiled at run time.
+    private static void AddInOrder(List<int> layers, int layer)
+    {
+        var at = layers.Count;
+        while (at > 0 && layers[at - 1] > layer) at--;
+        layers.Insert(at, layer);
     }
 
     private void BuildStates()

@@ -12,7 +12,16 @@ public sealed class AnimationCurve
     public AnimationCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        keyframes = [.. keys.OrderBy(k => k.time)];
+        keyframes = (Keyframe[])keys.Clone();
+        // A stable insertion sort: keys come nearly always in order, and LINQ's sorter over them would be compiled
+        // at run time, at the first load of an animated scene.
+        for (var i = 1; i < keyframes.Length; i++)
+        {
+            var key = keyframes[i];
+            var at = i;
+            for (; at > 0 && keyframes[at - 1].time > key.time; at--) keyframes[at] = keyframes[at - 1];
+            keyframes[at] = key;
+        }
     }
 
     /// <summary>A curve through the points with tangents worked out for <paramref name="interpolation"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Logging;
@@ -48,14 +49,28 @@ internal sealed class ClipBinding
     {
         if (weight <= 0f) return;
         // The first frame never changes, so additive players sample it once.
-        firstValues ??= [.. samplers.Select(s => s.Channel == PoseChannel.Rotation ? Vector3.Zero : s.Vector(0f))];
-        firstRotations ??= [.. samplers.Select(s => s.Channel == PoseChannel.Rotation ? s.Rotation(0f) : Quaternion.Identity)];
+        if (firstValues is null || firstRotations is null) SampleFirstFrame();
         for (int i = 0; i < samplers.Length; i++)
         {
             if (slots[i] < 0) continue;
             var s = samplers[i];
             if (s.Channel == PoseChannel.Rotation) mixer.Add(slots[i], firstRotations[i], s.Rotation(time), weight);
             else mixer.Add(slots[i], firstValues[i], s.Vector(time), weight);
+        }
+    }
+
+    // By hand rather than through LINQ, whose iterators over these structs would be compiled at run time.
+    [MemberNotNull(nameof(firstValues), nameof(firstRotations))]
+    private void SampleFirstFrame()
+    {
+        firstValues = new Vector3[samplers.Length];
+        firstRotations = new Quaternion[samplers.Length];
+        for (int i = 0; i < samplers.Length; i++)
+        {
+            var s = samplers[i];
+            var rotation = s.Channel == PoseChannel.Rotation;
+            firstValues[i] = rotation ? Vector3.Zero : s.Vector(0f);
+            firstRotations[i] = rotation ? s.Rotation(0f) : Quaternion.Identity;
         }
     }
 }

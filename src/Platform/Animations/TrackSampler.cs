@@ -20,29 +20,28 @@ internal sealed class TrackSampler
             _ => PoseChannel.Rotation,
         };
         euler = track.property == AnimatedProperty.EulerAngles;
-        var keys = track.keys.OrderBy(k => k.time).ToList();
-        if (keys.Count == 0) throw new ArgumentException($"the track of \"{Path}\" ({track.property}) has no keys");
-        var times = keys.Select(k => k.time).ToArray();
-        if (track.property == AnimatedProperty.Rotation)
+        var keys = SortedByTime(track.keys);
+        if (keys.Length == 0) throw new ArgumentException($"the track of \"{Path}\" ({track.property}) has no keys");
+        var times = new float[keys.Length];
+        float[] xs = new float[keys.Length], ys = new float[keys.Length], zs = new float[keys.Length];
+        var ws = track.property == AnimatedProperty.Rotation ? new float[keys.Length] : null;
+        var previous = Quaternion.Identity;
+        for (int i = 0; i < keys.Length; i++)
         {
-            var q = new Quaternion[keys.Count];
-            for (int i = 0; i < q.Length; i++)
-            {
-                q[i] = EulerAngles.ToQuaternion(keys[i].value);
-                // Neighbouring keys on the same side of the quaternion sphere turn the short way.
-                if (i > 0 && Quaternion.Dot(q[i - 1], q[i]) < 0f) q[i] = Quaternion.Negate(q[i]);
-            }
-            x = AnimationCurve.Through(times, q.Select(v => v.X).ToArray(), track.interpolation);
-            y = AnimationCurve.Through(times, q.Select(v => v.Y).ToArray(), track.interpolation);
-            z = AnimationCurve.Through(times, q.Select(v => v.Z).ToArray(), track.interpolation);
-            w = AnimationCurve.Through(times, q.Select(v => v.W).ToArray(), track.interpolation);
+            times[i] = keys[i].time;
+            var value = keys[i].value;
+            (xs[i], ys[i], zs[i]) = (value.X, value.Y, value.Z);
+            if (ws is null) continue;
+            var q = EulerAngles.ToQuaternion(value);
+            // Neighbouring keys on the same side of the quaternion sphere turn the short way.
+            if (i > 0 && Quaternion.Dot(previous, q) < 0f) q = Quaternion.Negate(q);
+            (xs[i], ys[i], zs[i], ws[i]) = (q.X, q.Y, q.Z, q.W);
+            previous = q;
         }
-        else
-        {
-            x = AnimationCurve.Through(times, keys.Select(k => k.value.X).ToArray(), track.interpolation);
-            y = AnimationCurve.Through(times, keys.Select(k => k.value.Y).ToArray(), track.interpolation);
-            z = AnimationCurve.Through(times, keys.Select(k => k.value.Z).ToArray(), track.interpolation);
-        }
+        x = AnimationCurve.Through(times, xs, track.interpolation);
+        y = AnimationCurve.Through(times, ys, track.interpolation);
+        z = AnimationCurve.Through(times, zs, track.interpolation);
+        if (ws is not null) w = AnimationCurve.Through(times, ws, track.interpolation);
         Length = times[^1];
     }
 
@@ -61,5 +60,19 @@ internal sealed class TrackSampler
     {
         if (euler) return EulerAngles.ToQuaternion(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time));
         return Quaternion.Normalize(new Quaternion(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time), w!.Evaluate(time)));
+    }
+
+    // Sorted by hand: LINQ's sorter over the keys would be compiled at run time, at the first load.
+    private static AnimationKey[] SortedByTime(List<AnimationKey> keys)
+    {
+        var sorted = keys.ToArray();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var at = i;
+            for (; at > 0 && sorted[at - 1].time > key.time; at--) sorted[at] = sorted[at - 1];
+            sorted[at] = key;
+        }
+        return sorted;
     }
 }

@@ -14,7 +14,7 @@ public sealed class AudioSource : Behaviour
 {
     [NonSerialized] private AudioSystem? system;
     [NonSerialized] private AudioPlayback? main;
-    [NonSerialized] private readonly List<AudioPlayback> oneShots = [];
+    [NonSerialized] private readonly List<AudioPlayback> oneShots = new(4);
 
     /// <summary>The source's own clip, played by <see cref="Play"/>.</summary>
     public AudioClip? clip;

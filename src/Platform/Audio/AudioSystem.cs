@@ -14,6 +14,7 @@ public sealed class AudioSystem : IRuntimeModule
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioReverbZone> zones = [];
+    private readonly Stack<AudioPlayback> spareVoices = new(32);
     private Runtime? runtime;
     private IAudioDevice device = new HeadlessAudioDevice();
     private int nextVoice = 1;
@@ -117,14 +118,20 @@ public sealed class AudioSystem : IRuntimeModule
 
     internal AudioPlayback StartVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, float startSeconds)
     {
-        var voice = new AudioPlayback(nextVoice++, clip, oneShot, volumeScale) { Position = startSeconds };
+        var voice = (spareVoices.TryPop(out var spare) ? spare : new AudioPlayback()).Begin(nextVoice++, clip, oneShot, volumeScale);
+        voice.Position = startSeconds;
         var listener = ActiveListener;
         var mix = source.MixFor(voice, listener?.transform.position, listener?.transform.right ?? Vector3.UnitX);
         device.StartVoice(voice.Id, clip, mix, startSeconds, new AudioVoiceInfo(source.name, oneShot));
         return voice;
     }
 
-    internal void StopVoice(AudioPlayback voice) => device.StopVoice(voice.Id);
+    /// <summary>Stops a voice; its source lets go of it, and it is reused by a later start.</summary>
+    internal void StopVoice(AudioPlayback voice)
+    {
+        device.StopVoice(voice.Id);
+        spareVoices.Push(voice);
+    }
 
     internal void PauseVoice(AudioPlayback voice, bool paused)
     {
@@ -136,8 +143,8 @@ public sealed class AudioSystem : IRuntimeModule
 
     internal void UpdateVoice(AudioPlayback voice, AudioVoiceMix mix) => device.UpdateVoice(voice.Id, mix);
 
-    /// <summary>Moves a voice on by <paramref name="realSeconds"/> × pitch; true (and released) when a voice that does
-    /// not loop has reached its clip's end.</summary>
+    /// <summary>Moves a voice on by <paramref name="realSeconds"/> × pitch; true (and released, for its source to let
+    /// go of) when a voice that does not loop has reached its clip's end.</summary>
     internal bool AdvanceVoice(AudioPlayback voice, float realSeconds, bool loop, float pitch)
     {
         if (voice.Fresh)
@@ -155,6 +162,7 @@ public sealed class AudioSystem : IRuntimeModule
             return false;
         }
         device.ReleaseVoice(voice.Id);
+        spareVoices.Push(voice);
         return true;
     }
 

@@ -12,13 +12,18 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     /// <summary>Most events kept; older ones are dropped first.</summary>
     public const int Capacity = 4096;
 
-    private readonly Queue<AudioDeviceEvent> events = new();
-    private readonly Dictionary<int, HeadlessVoice> voices = [];
+    // Room made up front for a level's worth of sounds, so a ride's first coins and crashes grow nothing.
+    private const int ExpectedEvents = 512;
+    private const int ExpectedVoices = 32;
+
+    private readonly Queue<AudioDeviceEvent> events = new(ExpectedEvents);
+    private readonly Dictionary<int, HeadlessVoice> voices = new(ExpectedVoices);
+    private readonly Stack<HeadlessVoice> spareVoices = new(ExpectedVoices);
 
     /// <summary>Everything recorded, oldest first.</summary>
     public IReadOnlyCollection<AudioDeviceEvent> Events => events;
 
-    /// <summary>Voices started and not yet stopped or finished, by id.</summary>
+    /// <summary>Voices started and not yet stopped or finished, by id. A voice's record is reused once it ends.</summary>
     public IReadOnlyDictionary<int, HeadlessVoice> Voices => voices;
 
     public float MasterVolume { get; private set; } = 1f;
@@ -41,7 +46,8 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     public void StartVoice(int voice, AudioClip clip, AudioVoiceMix mix, float startSeconds, AudioVoiceInfo info)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var held = new HeadlessVoice(voice, clip, info, mix);
+        var held = spareVoices.TryPop(out var spare) ? spare : new HeadlessVoice();
+        held.Begin(voice, clip, info, mix);
         voices[voice] = held;
         Record(AudioDeviceEventKind.Started, held);
     }
@@ -76,6 +82,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     {
         if (!voices.Remove(voice, out var held)) return;
         Record(kind, held);
+        spareVoices.Push(held);
     }
 
     private void Record(AudioDeviceEventKind kind, HeadlessVoice voice)

@@ -47,6 +47,32 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void AVoiceStartedAfterOthersEndedStartsAfreshWhicheverWayTheyEnded()
+    {
+        var paused = Source(name: "paused");
+        paused.pitch = 0.5f;
+        paused.Play();
+        runtime.RunFrames(2);
+        paused.pitch = 0.8f;
+        runtime.RunFrames(2);
+        paused.Pause();
+        paused.Stop();
+        var shots = Source(name: "shots");
+        shots.PlayOneShot(blip);
+        runtime.RunFor(0.5);
+
+        var fresh = Source(name: "fresh");
+        fresh.Play();
+        fresh.PlayOneShot(blip);
+
+        Assert.Equal(2, Device.Voices.Count);
+        Assert.All(Device.Voices.Values, v => Assert.Equal(("fresh", false, 0, 1f), (v.Source, v.Paused, v.PitchChanges, v.Mix.Pitch)));
+        Assert.Equal(1, Device.Voices.Values.Count(v => v.OneShot));
+        Assert.True(fresh.isPlaying);
+        Assert.Equal(0f, fresh.time);
+    }
+
+    [Fact]
     public void AClipEndsAfterItsLengthOfRealTimeEvenWhileTheGameIsPaused()
     {
         var source = Source();

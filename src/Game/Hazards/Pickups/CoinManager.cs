@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brinkrider.Game.Flow;
 using Brinkrider.Game.Hazards.Falling;
@@ -43,10 +42,33 @@ public sealed class CoinManager : Behaviour
     /// <summary>The screen point the coins fly to: the top-left corner, in pixels, and its depth in front of the camera.</summary>
     private Vector3 targetPosition;
 
+    /// <summary>The coins on their way to the corner: how far along its flight each is (0 to 1), and the frame it set off in.</summary>
+    private readonly List<(GameObject Coin, float Along, int Frame)> flights = new(8);
+
     /// <summary>Counts up once per coin, from 50.</summary>
     public int coinCounter { get; private set; } = 50;
 
     protected override void Start() => targetPosition = new Vector3(0f, Screen.height, CornerDepth);
+
+    // A coin's flight moves on once a frame from the frame after its first step, and the coin goes the frame after
+    // it arrived.
+    protected override void Update()
+    {
+        if (flights.Count == 0) return;
+        var corner = Corner();
+        for (var i = flights.Count - 1; i >= 0; i--)
+        {
+            var (coin, along, frame) = flights[i];
+            if (frame == Time.frameCount) continue;
+            if (along < 1f)
+            {
+                flights[i] = (coin, Fly(coin, along, corner), frame);
+                continue;
+            }
+            if (coin) Destroy(coin);
+            flights.RemoveAt(i);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -63,7 +85,7 @@ public sealed class CoinManager : Behaviour
         coin.tag = CollectedTag;
         if (coin.GetComponent<BoxCollider>() is { } box) box.enabled = false;
         coinCounter++;
-        StartCoroutine(CoinFlight(coin.gameObject, FlightRate));
+        flights.Add((coin.gameObject, Fly(coin.gameObject, 0f, Corner()), Time.frameCount));
         if (SoundManager.instance)
         {
             SoundManager.instance!.CoinSound();
@@ -73,21 +95,20 @@ public sealed class CoinManager : Behaviour
         GamePlayUIManager.score += CoinScore;
     }
 
-    private IEnumerator CoinFlight(GameObject coin, float rate)
+    // Where the coins fly to this frame, in the world; none without a camera.
+    private Vector3? Corner() => Camera.main is { } view ? view.ScreenToWorldPoint(targetPosition) : null;
+
+    // One step of a flight: the coin closes on the corner and shrinks by the share of the flight this frame reaches.
+    private static float Fly(GameObject coin, float along, Vector3? corner)
     {
-        var t = 0f;
-        while (t < 1f)
+        along += Time.deltaTime * FlightRate;
+        if (coin && corner is { } to)
         {
-            t += Time.deltaTime * rate;
-            if (coin && Camera.main is { } view)
-            {
-                var step = MathF.Min(t, 1f);
-                var flying = coin.transform;
-                flying.position = Vector3.Lerp(flying.position, view.ScreenToWorldPoint(targetPosition), step);
-                flying.localScale = Vector3.Lerp(flying.localScale, CollectedScale, step);
-            }
-            yield return null;
+            var step = MathF.Min(along, 1f);
+            var flying = coin.transform;
+            flying.position = Vector3.Lerp(flying.position, to, step);
+            flying.localScale = Vector3.Lerp(flying.localScale, CollectedScale, step);
         }
-        if (coin) Destroy(coin);
+        return along;
     }
 }

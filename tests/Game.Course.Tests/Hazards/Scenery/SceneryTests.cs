@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinkrider.Game.Hazards.Scenery;
 using Brinkrider.Platform.Core;
+using Brinkrider.Platform.Dynamics;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Timing;
 
@@ -165,6 +166,28 @@ public sealed class SceneryTests
         }
         Assert.Equal([0, 1, 2], moves.Order());
         Assert.True(choices > 0, "the birds pass through the state that chooses");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void WithoutAWindowASpinTurnsOnlyWhereAColliderBelowItCouldPushSomething(bool fan, bool collider)
+    {
+        using var run = new HazardRun();
+        var spun = new GameObject("spun");
+        if (fan) spun.AddComponent<RotateFan>().speed = 90f;
+        else spun.AddComponent<Rotate>().speed = 90f;
+        var blade = new GameObject("blade");
+        blade.transform.SetParent(spun.transform, false);
+        if (collider) blade.AddComponent<BoxCollider>();
+        run.RunGameSeconds(1.0);
+
+        var angles = spun.transform.localEulerAngles;
+        var turned = fan ? angles.Y : angles.Z;
+        if (collider) Assert.InRange(turned, 85f, 95f);
+        else Assert.Equal(Vector3.Zero, angles);
     }
 }
 
