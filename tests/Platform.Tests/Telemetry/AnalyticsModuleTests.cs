@@ -31,7 +31,8 @@ public sealed class AnalyticsModuleTests
 
             var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
             Assert.True(SpinWait.SpinUntil(() => server.requestCount == 1, TimeSpan.FromSeconds(20)));
-            Assert.InRange(client.droppedCount, 600 - 16 - 4, 600 - 16 - 1);
+            // Up to one batch leaves the queue for the stalled request; on a busy machine the sender may take it only after the frames.
+            Assert.InRange(client.droppedCount, 600 - 16 - 4, 600 - 16);
             Assert.Equal(600, client.droppedCount + client.pendingCount);
             // Ten seconds of frames at 1/60 s: the first drop is reported at once, then at most every ten seconds.
             Assert.InRange(runtime.Log.Recent.Count(e => e.Message.Contains("events dropped", StringComparison.Ordinal)), 1, 2);

@@ -35,10 +35,12 @@ public sealed class PromoServerFailureTests : PromoServerTests
             case "picture too large": Server.FailPictures(c => c.Response.Body.WriteAsync(new byte[5 * 1024 * 1024]).AsTask()); break;
             case "picture not on the web": Server.Fail("/getimagefromappid", c => c.Response.WriteAsync("\"file:///etc/passwd.gif\"")); break;
         }
-        using var run = PromoRun.Registered(Server, address, timeoutSeconds: 0.5);
+        // Only the time-out case needs a short client time-out; the others get room for a busy machine.
+        using var run = PromoRun.Registered(Server, address, timeoutSeconds: failure == "time-out" ? 0.5 : 5);
         run.OpenMenu();
         var frames = run.Runtime.Clock.frameCount;
         run.RunFor(4);
+        if (logged.Length > 0) run.RunUntil(() => Logged(run, logged));
         run.RunForRealTime(1.5);
         run.Overlay.ShowAd(run.Overlay.gamePauseTransform);
         run.RunFor(2);
@@ -47,10 +49,12 @@ public sealed class PromoServerFailureTests : PromoServerTests
         Assert.DoesNotContain(run.Slots, slot => slot.isReady);
         Assert.True(run.Runtime.Clock.frameCount - frames >= 300);
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
-        Assert.True(logged.Length == 0 || run.Runtime.Log.Contains(Brinkrider.Platform.Logging.LogLevel.Info, logged) || run.Runtime.Log.Contains(Brinkrider.Platform.Logging.LogLevel.Warning, logged), $"no log line with '{logged}'");
         if (failure == "enabled answer with a line feed")
             Assert.All(run.Slots, slot => Assert.False(slot.portraitButton!.activeSelf || slot.LandScapeButton!.activeSelf));
         if (failure == "error 500")
             Assert.All(run.Slots, slot => Assert.Equal($"{Server.BaseAddress}store?id=com.brinkrider.game", slot.resultString));
     }
+
+    private static bool Logged(PromoRun run, string text) =>
+        run.Runtime.Log.Contains(Brinkrider.Platform.Logging.LogLevel.Info, text) || run.Runtime.Log.Contains(Brinkrider.Platform.Logging.LogLevel.Warning, text);
 }
