@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Desktop.Textures;
 using Brinkrider.Platform.UI;
 using Raylib_cs;
 using Font = Brinkrider.Platform.UI.Font;
@@ -6,7 +7,7 @@ namespace Brinkrider.Platform.Desktop.UI;
 
 /// <summary>
 /// Fonts loaded from their files, one picture of letters per face for all ordinary sizes (mipmapped, so small
-/// sizes stay smooth) and one more for very large ones; every text of a face then draws from the same picture,
+/// sizes stay smooth, with the levels made on the processor) and one more for very large ones; every text of a face then draws from the same picture,
 /// and plain-colour widgets between them too, which keeps a menu to a handful of draw calls. A file that does
 /// not load draws with the built-in font and is reported once.
 /// </summary>
@@ -16,6 +17,9 @@ internal sealed class FontFaces : IDisposable
     public const int OrdinarySize = 64;
 
     private const int LargeSize = 160;
+
+    // Empty pixels around each letter in the picture, so a smaller level does not bleed one letter into the next.
+    private const int GlyphPadding = 4;
 
     // The letters the game's texts use beyond plain ASCII: Latin-1, dashes, quotes, bullets, currency, arrows,
     // stars, ticks; and the black square, whose middle is the solid texel plain widgets are drawn with.
@@ -63,18 +67,52 @@ internal sealed class FontFaces : IDisposable
         if (path is null || failed.Contains(path)) return BuiltInFace();
         var size = pixelSize <= OrdinarySize ? OrdinarySize : LargeSize;
         if (faces.TryGetValue((path, size), out var face)) return face;
-        var loaded = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (Load(path, size) is not { } loaded)
         {
             failed.Add(path);
             warn($"font {path} could not be loaded; texts use the built-in font");
             return BuiltInFace();
         }
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         face = new FontFace(loaded, builtIn: false);
         faces[(path, size)] = face;
         return face;
+    }
+
+    // What the library's own font loading does, but with the picture's smaller levels made on the processor.
+    private static unsafe Raylib_cs.Font? Load(string path, int size)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* boxes;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &boxes, Codepoints.Length, size, GlyphPadding, 0);
+            var texture = MipmappedTexture.Load(atlas);
+            Raylib.UnloadImage(atlas);
+            var font = new Raylib_cs.Font
+            {
+                BaseSize = size,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = boxes,
+                Glyphs = glyphs,
+            };
+            if (texture.Id != 0) return font;
+            Raylib.UnloadFont(font);
+            return null;
+        }
     }
 
     private FontFace BuiltInFace() => builtIn ??= new FontFace(Raylib.GetFontDefault(), builtIn: true);
