@@ -44,22 +44,22 @@ internal static class MipmapChain
 
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int halfWidth, int halfHeight, int channels)
     {
+        var rowBytes = width * channels;
+        // A side of one pixel stays one pixel: both samples are that row or column.
+        var across = width > 1 ? channels : 0;
         for (var y = 0; y < halfHeight; y++)
         {
-            // A side of one pixel stays one pixel: both samples are that row or column.
-            var top = Math.Min(2 * y, height - 1) * width;
-            var bottom = Math.Min((2 * y) + 1, height - 1) * width;
-            for (var x = 0; x < halfWidth; x++)
+            var top = source.Slice(2 * y * rowBytes, rowBytes);
+            var bottom = height > 1 ? source.Slice(((2 * y) + 1) * rowBytes, rowBytes) : top;
+            var row = target.Slice(y * halfWidth * channels, halfWidth * channels);
+            for (int x = 0, from = 0; x < row.Length; x += channels, from += 2 * channels)
             {
-                var left = Math.Min(2 * x, width - 1);
-                var right = Math.Min((2 * x) + 1, width - 1);
-                var to = ((y * halfWidth) + x) * channels;
                 for (var c = 0; c < channels; c++)
                 {
                     // Across, then down, each half rounded up: the software driver's own filtering, to the bit.
-                    var upper = (source[((top + left) * channels) + c] + source[((top + right) * channels) + c] + 1) >> 1;
-                    var lower = (source[((bottom + left) * channels) + c] + source[((bottom + right) * channels) + c] + 1) >> 1;
-                    target[to + c] = (byte)((upper + lower + 1) >> 1);
+                    var upper = (top[from + c] + top[from + across + c] + 1) >> 1;
+                    var lower = (bottom[from + c] + bottom[from + across + c] + 1) >> 1;
+                    row[x + c] = (byte)((upper + lower + 1) >> 1);
                 }
             }
         }
