@@ -1,4 +1,3 @@
-using Brinkrider.Platform.Desktop.Textures;
 using Brinkrider.Platform.UI;
 using Raylib_cs;
 using Font = Brinkrider.Platform.UI.Font;
@@ -7,9 +6,10 @@ namespace Brinkrider.Platform.Desktop.UI;
 
 /// <summary>
 /// Fonts loaded from their files, one picture of letters per face for all ordinary sizes (mipmapped, so small
-/// sizes stay smooth, with the levels made on the processor) and one more for very large ones; every text of a face then draws from the same picture,
-/// and plain-colour widgets between them too, which keeps a menu to a handful of draw calls. A file that does
-/// not load draws with the built-in font and is reported once.
+/// sizes stay smooth) and one more for very large ones; every text of a face then draws from the same picture,
+/// and plain-colour widgets between them too, which keeps a menu to a handful of draw calls. A face can be
+/// prepared ahead on a worker thread, so that drawing it first only uploads its picture. A file that does not
+/// load draws with the built-in font and is reported once.
 /// </summary>
 internal sealed class FontFaces : IDisposable
 {
@@ -17,9 +17,6 @@ internal sealed class FontFaces : IDisposable
     public const int OrdinarySize = 64;
 
     private const int LargeSize = 160;
-
-    // Empty pixels around each letter in the picture, so a smaller level does not bleed one letter into the next.
-    private const int GlyphPadding = 4;
 
     // The letters the game's texts use beyond plain ASCII: Latin-1, dashes, quotes, bullets, currency, arrows,
     // stars, ticks; and the black square, whose middle is the solid texel plain widgets are drawn with.
@@ -31,6 +28,7 @@ internal sealed class FontFaces : IDisposable
     ];
 
     private readonly Dictionary<(string Path, int Size), FontFace> faces = [];
+    private readonly Dictionary<(string Path, int Size), Task<LetterPicture?>> preparing = [];
     private readonly HashSet<string> failed = [];
     private readonly Action<string> warn;
     private FontFace? builtIn;
@@ -51,8 +49,17 @@ internal sealed class FontFaces : IDisposable
         return face;
     }
 
+    /// <summary>Starts making the picture of the face <see cref="Get"/> would give for these, on a worker thread, unless it is made or being made.</summary>
+    public void Prepare(Font? font, FontStyle style, float pixelSize)
+    {
+        if (Key(font, style, pixelSize) is not { } key || faces.ContainsKey(key) || preparing.ContainsKey(key)) return;
+        preparing[key] = Task.Run(() => LetterPicture.Make(key.Path, key.Size, Codepoints));
+    }
+
     public void Dispose()
     {
+        foreach (var picture in preparing.Values) picture.Result?.Dispose();
+        preparing.Clear();
         // Letters already queued for drawing still refer to the fonts' pictures.
         Rlgl.DrawRenderBatchActive();
         foreach (var face in faces.Values) Raylib.UnloadFont(face.Font);
@@ -62,57 +69,27 @@ internal sealed class FontFaces : IDisposable
 
     private FontFace Find(Font? font, FontStyle style, float pixelSize)
     {
-        font ??= SystemFonts.Default;
-        var path = SystemFonts.StyledFile(font, style);
-        if (path is null || failed.Contains(path)) return BuiltInFace();
-        var size = pixelSize <= OrdinarySize ? OrdinarySize : LargeSize;
-        if (faces.TryGetValue((path, size), out var face)) return face;
-        if (Load(path, size) is not { } loaded)
+        if (Key(font, style, pixelSize) is not { } key) return BuiltInFace();
+        if (faces.TryGetValue(key, out var face)) return face;
+        var picture = preparing.Remove(key, out var prepared) ? prepared.Result : LetterPicture.Make(key.Path, key.Size, Codepoints);
+        if (picture?.Upload() is not { } loaded)
         {
-            failed.Add(path);
-            warn($"font {path} could not be loaded; texts use the built-in font");
+            failed.Add(key.Path);
+            warn($"font {key.Path} could not be loaded; texts use the built-in font");
             return BuiltInFace();
         }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         face = new FontFace(loaded, builtIn: false);
-        faces[(path, size)] = face;
+        faces[key] = face;
         return face;
     }
 
-    // What the library's own font loading does, but with the picture's smaller levels made on the processor.
-    private static unsafe Raylib_cs.Font? Load(string path, int size)
+    // The file and picture size of a face; null for the built-in font.
+    private (string Path, int Size)? Key(Font? font, FontStyle style, float pixelSize)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
-            if (glyphs == null) return null;
-            Rectangle* boxes;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &boxes, Codepoints.Length, size, GlyphPadding, 0);
-            var texture = MipmappedTexture.Load(atlas);
-            Raylib.UnloadImage(atlas);
-            var font = new Raylib_cs.Font
-            {
-                BaseSize = size,
-                GlyphCount = Codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Texture = texture,
-                Recs = boxes,
-                Glyphs = glyphs,
-            };
-            if (texture.Id != 0) return font;
-            Raylib.UnloadFont(font);
-            return null;
-        }
+        var path = SystemFonts.StyledFile(font ?? SystemFonts.Default, style);
+        if (path is null || failed.Contains(path)) return null;
+        return (path, pixelSize <= OrdinarySize ? OrdinarySize : LargeSize);
     }
 
     private FontFace BuiltInFace() => builtIn ??= new FontFace(Raylib.GetFontDefault(), builtIn: true);
