@@ -5,17 +5,14 @@ namespace Brinkrider.Platform.Desktop.Textures;
 /// <summary>Uploads a picture with its whole mipmap chain made on the processor (see <see cref="MipmapChain"/>).</summary>
 internal static unsafe class MipmappedTexture
 {
-    /// <summary>
-    /// A texture of the one-level <paramref name="image"/> (8 bits a channel: grey and alpha, or RGBA) with every
-    /// smaller level; the image stays the caller's. The window's thread.
-    /// </summary>
-    public static Texture2D Load(Image image) => Load(image, Levels(image));
+    /// <summary>The one-level RGBA <paramref name="image"/> (8 bits a channel) and its smaller levels in one buffer, as <see cref="Load"/> takes them. Any thread.</summary>
+    public static byte[] Levels(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) throw new ArgumentException($"pictures of {image.Format} are not mipmapped here", nameof(image));
+        return MipmapChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, 4);
+    }
 
-    /// <summary>The image and its smaller levels in one buffer, as <see cref="Load(Image, byte[])"/> takes them. Any thread.</summary>
-    public static byte[] Levels(Image image) =>
-        MipmapChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * Channels(image)), image.Width, image.Height, Channels(image));
-
-    /// <summary>A texture of <paramref name="image"/>'s size and format from the levels made for it. The window's thread.</summary>
+    /// <summary>A texture of <paramref name="image"/>'s size and format from the levels made for it; the image stays the caller's. The window's thread.</summary>
     public static Texture2D Load(Image image, byte[] levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
@@ -25,11 +22,4 @@ internal static unsafe class MipmappedTexture
             return Raylib.LoadTextureFromImage(withLevels);
         }
     }
-
-    private static int Channels(Image image) => image.Format switch
-    {
-        PixelFormat.UncompressedGrayAlpha => 2,
-        PixelFormat.UncompressedR8G8B8A8 => 4,
-        _ => throw new ArgumentException($"pictures of {image.Format} are not mipmapped here", nameof(image)),
-    };
 }

@@ -48,6 +48,9 @@ internal sealed unsafe class LetterPicture : IDisposable
             if (glyphs == null) return null;
             Rectangle* boxes;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &boxes, codepoints.Length, size, GlyphPadding, 0);
+            // In four channels the letters are sampled as the pictures are, so a software driver compiles no
+            // program variant of its own for two-channel pictures (about 0.2 s with an empty shader cache).
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
             return new LetterPicture(size, codepoints.Length, glyphs, boxes, atlas);
         }
     }
