@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brinkrider.Platform.Advertising;
 using Brinkrider.Platform.Controls;
 using Brinkrider.Platform.Hosting;
@@ -20,57 +20,50 @@ internal sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
-    public int WindowWidth { get; init; } = 1280;
+    public int WindowWidth { get; set; } = 1280;
 
-    public int WindowHeight { get; init; } = 720;
+    public int WindowHeight { get; set; } = 720;
 
-    public bool Fullscreen { get; init; }
+    public bool Fullscreen { get; set; }
 
-    public bool Vsync { get; init; } = true;
+    public bool Vsync { get; set; } = true;
 
     /// <summary>Master volume, 0..1.</summary>
-    public float Volume { get; init; } = 1f;
+    public float Volume { get; set; } = 1f;
 
     /// <summary>Advert provider: "house" (the game's own creatives) or "none".</summary>
-    public string AdProvider { get; init; } = "house";
+    public string AdProvider { get; set; } = "house";
 
-    public string AdApplicationId { get; init; } = Product.Id + "-house";
+    public string AdApplicationId { get; set; } = Product.Id + "-house";
 
     /// <summary>Where analytics events are posted; empty keeps them in the local journal only.</summary>
-    public string AnalyticsEndpoint { get; init; } = "";
+    public string AnalyticsEndpoint { get; set; } = "";
 
     /// <summary>The promotion server's base address; empty shows no promotions.</summary>
-    public string PromotionServer { get; init; } = "";
+    public string PromotionServer { get; set; } = "";
 
     /// <summary>The maker's page of games, opened by the more-games button; only an http or https address is ever opened.</summary>
-    public string MoreAppsAddress { get; init; } = new StoreLinkSettings().moreAppsAddress;
+    public string MoreAppsAddress { get; set; } = new StoreLinkSettings().moreAppsAddress;
 
     /// <summary>The game's own store page, opened by the rate button; only an http or https address is ever opened.</summary>
-    public string RateUsAddress { get; init; } = new StoreLinkSettings().rateUsAddress;
+    public string RateUsAddress { get; set; } = new StoreLinkSettings().rateUsAddress;
 
     /// <summary>Which bike select the game shows: "slide" or "carousel".</summary>
-    public string BikeSelect { get; init; } = "slide";
+    public string BikeSelect { get; set; } = "slide";
 
     /// <summary>Volume of music, 0..1, under the master volume.</summary>
-    public float MusicVolume { get; init; } = 0.8f;
+    public float MusicVolume { get; set; } = 0.8f;
 
     /// <summary>Volume of every other sound, 0..1, under the master volume.</summary>
-    public float EffectsVolume { get; init; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
 
     /// <summary>Keys and controller buttons by action ("throttle", "brake", ... "back"), as key names; an action not listed keeps its default keys.</summary>
-    public Dictionary<string, string[]> Keys { get; init; } = [];
+    public Dictionary<string, string[]> Keys { get; set; } = [];
 
     /// <summary>Draw the see-through ghost of the best ride (and the gap to it) while riding.</summary>
-    public bool Ghost { get; init; } = true;
+    public bool Ghost { get; set; } = true;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
+    private static JsonTypeInfo<GameSettings> Json => GameSettingsJson.Default.GameSettings;
 
     /// <summary>Reads the settings in <paramref name="folder"/>; writes a file of defaults when there is none, so the player can find and edit it.</summary>
     public static GameSettings Load(string folder, Action<string> warn)
@@ -114,7 +107,7 @@ internal sealed record GameSettings
             }
             try
             {
-                JsonSerializer.Deserialize<GameSettings>(new JsonObject { [name] = value?.DeepClone() }, Json);
+                JsonSerializer.Deserialize(new JsonObject { [name] = value?.DeepClone() }, Json);
                 kept[name] = value?.DeepClone();
             }
             catch (JsonException e)
@@ -122,7 +115,7 @@ internal sealed record GameSettings
                 warn($"{path}: entry '{name}' ignored ({e.Message}); using its default");
             }
         }
-        return kept.Deserialize<GameSettings>(Json) ?? new GameSettings();
+        return kept.Deserialize(Json) ?? new GameSettings();
     }
 
     // Values out of range fall back one by one, so one typo does not cost the player every other setting.

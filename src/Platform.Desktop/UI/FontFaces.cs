@@ -7,8 +7,9 @@ namespace Brinkrider.Platform.Desktop.UI;
 /// <summary>
 /// Fonts loaded from their files, one picture of letters per face for all ordinary sizes (mipmapped, so small
 /// sizes stay smooth) and one more for very large ones; every text of a face then draws from the same picture,
-/// and plain-colour widgets between them too, which keeps a menu to a handful of draw calls. A file that does
-/// not load draws with the built-in font and is reported once.
+/// and plain-colour widgets between them too, which keeps a menu to a handful of draw calls. A face can be
+/// prepared ahead on a worker thread, so that drawing it first only uploads its picture. A file that does not
+/// load draws with the built-in font and is reported once.
 /// </summary>
 internal sealed class FontFaces : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed class FontFaces : IDisposable
     ];
 
     private readonly Dictionary<(string Path, int Size), FontFace> faces = [];
+    private readonly Dictionary<(string Path, int Size), Task<LetterPicture?>> preparing = [];
     private readonly HashSet<string> failed = [];
     private readonly Action<string> warn;
     private FontFace? builtIn;
@@ -47,8 +49,17 @@ internal sealed class FontFaces : IDisposable
         return face;
     }
 
+    /// <summary>Starts making the picture of the face <see cref="Get"/> would give for these, on a worker thread, unless it is made or being made.</summary>
+    public void Prepare(Font? font, FontStyle style, float pixelSize)
+    {
+        if (Key(font, style, pixelSize) is not { } key || faces.ContainsKey(key) || preparing.ContainsKey(key)) return;
+        preparing[key] = Task.Run(() => LetterPicture.Make(key.Path, key.Size, Codepoints));
+    }
+
     public void Dispose()
     {
+        foreach (var picture in preparing.Values) picture.Result?.Dispose();
+        preparing.Clear();
         // Letters already queued for drawing still refer to the fonts' pictures.
         Rlgl.DrawRenderBatchActive();
         foreach (var face in faces.Values) Raylib.UnloadFont(face.Font);
@@ -58,23 +69,27 @@ internal sealed class FontFaces : IDisposable
 
     private FontFace Find(Font? font, FontStyle style, float pixelSize)
     {
-        font ??= SystemFonts.Default;
-        var path = SystemFonts.StyledFile(font, style);
-        if (path is null || failed.Contains(path)) return BuiltInFace();
-        var size = pixelSize <= OrdinarySize ? OrdinarySize : LargeSize;
-        if (faces.TryGetValue((path, size), out var face)) return face;
-        var loaded = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (Key(font, style, pixelSize) is not { } key) return BuiltInFace();
+        if (faces.TryGetValue(key, out var face)) return face;
+        var picture = preparing.Remove(key, out var prepared) ? prepared.Result : LetterPicture.Make(key.Path, key.Size, Codepoints);
+        if (picture?.Upload() is not { } loaded)
         {
-            failed.Add(path);
-            warn($"font {path} could not be loaded; texts use the built-in font");
+            failed.Add(key.Path);
+            warn($"font {key.Path} could not be loaded; texts use the built-in font");
             return BuiltInFace();
         }
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         face = new FontFace(loaded, builtIn: false);
-        faces[(path, size)] = face;
+        faces[key] = face;
         return face;
+    }
+
+    // The file and picture size of a face; null for the built-in font.
+    private (string Path, int Size)? Key(Font? font, FontStyle style, float pixelSize)
+    {
+        var path = SystemFonts.StyledFile(font ?? SystemFonts.Default, style);
+        if (path is null || failed.Contains(path)) return null;
+        return (path, pixelSize <= OrdinarySize ? OrdinarySize : LargeSize);
     }
 
     private FontFace BuiltInFace() => builtIn ??= new FontFace(Raylib.GetFontDefault(), builtIn: true);

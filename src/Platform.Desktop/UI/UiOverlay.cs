@@ -24,6 +24,7 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
     private TextPainter? texts;
     private Runtime? runtime;
     private UiModule? ui;
+    private bool drawn;
 
     /// <param name="pictures">The GPU picture of a texture (a plain white one for null), shared with the 3D renderer's uploads.</param>
     public UiOverlay(Func<Texture2D?, uint> pictures)
@@ -42,10 +43,29 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         texts = new TextPainter(faces);
     }
 
+    /// <summary>
+    /// Before the first overlay is drawn, starts making the letters its texts will need on worker threads, so
+    /// they are made while the 3D view of that frame draws.
+    /// </summary>
+    public void Animate(float dt)
+    {
+        if (drawn || ui is null || faces is null) return;
+        ui.FitCanvases();
+        var items = ui.CollectDrawItems();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Graphic is not Text { rectTransform: { } rt } text || string.IsNullOrEmpty(text.text)) continue;
+            // Texts are measured on the ordinary face and drawn at their size, which best fit keeps under its largest.
+            faces.Prepare(text.font, text.fontStyle, FontFaces.OrdinarySize);
+            faces.Prepare(text.font, text.fontStyle, (text.resizeTextForBestFit ? text.resizeTextMaxSize : text.fontSize) * MathF.Abs(rt.lossyScale.Y));
+        }
+    }
+
     /// <summary>Once a frame, after the 3D pass, with the window's 2D drawing set up (top-left origin).</summary>
     public void Draw()
     {
         if (runtime is null || ui is null || texts is null) return;
+        drawn = true;
         ui.FitCanvases();
         var height = (float)runtime.ScreenHeight;
         Rect? clip = null;

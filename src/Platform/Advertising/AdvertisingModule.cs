@@ -52,7 +52,7 @@ public sealed class AdvertisingModule : IRuntimeModule
         switch (name)
         {
             case AdvertisingSettings.HouseProvider:
-                return new HouseAdProvider(run, settings);
+                return new HouseAdProvider(run, settings, mainThread);
             case AdvertisingSettings.NoProvider:
                 return new NoAdProvider();
             default:

@@ -1,4 +1,5 @@
 using Brinkrider.Platform.Hosting;
+using Brinkrider.Platform.Net;
 using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Platform.Advertising;
@@ -6,7 +7,9 @@ namespace Brinkrider.Platform.Advertising;
 /// <summary>
 /// Serves the game's own adverts from the content folder: a full-screen interstitial whose close button
 /// can be used after a short moment, and a banner strip. Loads behave like a network's: they finish on a
-/// later frame, in the background, and fail when the creatives cannot be read.
+/// later frame, in the background, and fail when the creatives cannot be read. The background work of a load
+/// starts at the start of the frame after the one that asked for it, so the first frame (where the game asks for
+/// its adverts) is drawn without it.
 /// </summary>
 public sealed class HouseAdProvider : IAdProvider
 {
@@ -15,12 +18,18 @@ public sealed class HouseAdProvider : IAdProvider
     internal const string RewardedKind = "rewarded";
 
     private readonly AdvertisingSettings settings;
+    private readonly Runtime runtime;
+    private readonly MainThreadDispatcher nextFrame;
 
-    public HouseAdProvider(Runtime runtime, AdvertisingSettings settings)
+    /// <param name="nextFrame">Runs at the start of each frame; loads are started from it.</param>
+    public HouseAdProvider(Runtime runtime, AdvertisingSettings settings, MainThreadDispatcher nextFrame)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(nextFrame);
         this.settings = settings;
+        this.runtime = runtime;
+        this.nextFrame = nextFrame;
         adsFolder = runtime.ContentRoot is { } root ? Path.Combine(root, "ads") : null;
     }
 
@@ -50,15 +59,21 @@ public sealed class HouseAdProvider : IAdProvider
     public void Shutdown() { }
 
     /// <summary>
-    /// Reads one creative and its picture in the background after the configured load time and reports the
-    /// outcome; <paramref name="ready"/> receives them (on the background thread) before the listener hears of it.
+    /// Reads one creative and its picture in the background, from the next frame on, once the configured load
+    /// time since this call has passed, and reports the outcome; <paramref name="ready"/> receives them (on the
+    /// background thread) before the listener hears of it.
     /// </summary>
     internal void Fetch(string kind, IAdUnitListener listener, Action<HouseCreative, Texture2D?> ready)
     {
-        var wait = TimeSpan.FromSeconds(Math.Max(settings.houseLoadSeconds, 0));
+        var asked = runtime.Clock.realtimeSinceStartup;
+        nextFrame.Post(() => Read(kind, listener, ready, settings.houseLoadSeconds - (runtime.Clock.realtimeSinceStartup - asked)));
+    }
+
+    private void Read(string kind, IAdUnitListener listener, Action<HouseCreative, Texture2D?> ready, double waitSeconds)
+    {
         _ = Task.Run(async () =>
         {
-            await Task.Delay(wait).ConfigureAwait(false);
+            if (waitSeconds > 0) await Task.Delay(TimeSpan.FromSeconds(waitSeconds)).ConfigureAwait(false);
             var (creative, problem) = HouseCreativeFile.Read(adsFolder, kind);
             if (creative is null)
             {

@@ -58,14 +58,46 @@ public sealed class UiOverlayWindowTests : IDisposable
         Assert.False(Is(picture.AtScreenPoint(140, 125), 0, 0, 255), "left of the mask, inside the masked picture");
         Assert.False(Is(picture.AtScreenPoint(175, 90), 0, 0, 255), "below the mask, inside the masked picture");
         Assert.False(Is(picture.AtScreenPoint(270, 40), 0, 255, 0), "under a clear group");
-        var lit = 0;
-        for (var x = 20; x < 120; x++)
+        var lit = Lit(picture, 20, 120, 100, 160);
+        Assert.True(lit > 200, $"the text lights {lit} pixels");
+    }
+
+    [WindowFact]
+    public void TextsOfBothLetterPicturesDrawOnTheFirstFrame()
+    {
+        // 40 draws from the ordinary picture, 120 from the large one; both are made while the frame's 3D view draws.
+        var picture = run.Run(() =>
         {
-            for (var y = 100; y < 160; y++)
+            var canvas = RectTransform.Create("Canvas");
+            canvas.gameObject.AddComponent<Canvas>();
+            foreach (var (size, y) in new[] { (40, 20), (120, 200) })
+            {
+                var label = Box(canvas, "Label", 20, y, 500, 160, Color.clear).gameObject;
+                var text = RectTransform.Create("Text", label.transform).gameObject.AddComponent<Text>();
+                text.rectTransform!.anchorMin = Vector2.Zero;
+                text.rectTransform.anchorMax = Vector2.One;
+                text.rectTransform.sizeDelta = Vector2.Zero;
+                text.text = "WWW";
+                text.fontSize = size;
+                text.color = Color.white;
+            }
+        }, frames: 1);
+
+        Assert.True(Lit(picture, 20, 520, 20, 180) > 200, "the small text");
+        Assert.True(Lit(picture, 20, 520, 200, 360) > 2000, "the large text");
+        Assert.Equal(0, Lit(picture, 600, 900, 20, 360));
+    }
+
+    private static int Lit(PngPicture picture, int left, int right, int bottom, int top)
+    {
+        var lit = 0;
+        for (var x = left; x < right; x++)
+        {
+            for (var y = bottom; y < top; y++)
             {
                 if (Is(picture.AtScreenPoint(x, y), 255, 255, 255)) lit++;
             }
         }
-        Assert.True(lit > 200, $"the text lights {lit} pixels");
+        return lit;
     }
 }

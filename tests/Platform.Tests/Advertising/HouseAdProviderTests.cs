@@ -165,6 +165,20 @@ public sealed class HouseAdProviderTests : IDisposable
         Assert.Equal(AdState.Closed, ad.state);
     }
 
+    [Fact]
+    public void ALoadAskedForOutsideAFrameIsReadOnlyOnceTheNextFrameStarts()
+    {
+        Start(creatives: null);
+        var ad = Watch(Adverts.CreateInterstitial("house-interstitial"));
+        ad.Load();
+        // Read at once, the load would have found no creatives by now and failed.
+        Thread.Sleep(200);
+        content.Write("ads/house-ads.json", Creatives);
+
+        RunUntil(() => raised.Count > 0);
+        Assert.Equal(["loaded"], raised);
+    }
+
     [Theory]
     [InlineData(null, "cannot read")]
     [InlineData("""{"banner": {"headline": "only a banner"}}""", "has no 'interstitial' advert")]
