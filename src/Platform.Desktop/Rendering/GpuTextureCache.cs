@@ -1,3 +1,4 @@
+using Brinkrider.Platform.Desktop.Textures;
 using Brinkrider.Platform.Rendering;
 using Raylib_cs;
 using Color = Brinkrider.Platform.Rendering.Color;
@@ -62,6 +63,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (entry.Gpu.Id != white.Id) Raylib.UnloadTexture(entry.Gpu);
     }
 
+    // Smaller levels are made on the processor: the software driver compiles a program for each kind of picture it
+    // makes them for, which held up the first frame.
+    private static GpuTexture Load(Image image, FilterMode filter) =>
+        filter == FilterMode.Point ? Raylib.LoadTextureFromImage(image) : MipmappedTexture.Load(image, MipmappedTexture.Levels(image));
+
     private GpuTexture Upload(Texture2D texture)
     {
         GpuTexture gpu;
@@ -76,7 +82,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             // Decoded files start at the top row; textures here start at the bottom.
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            gpu = Raylib.LoadTextureFromImage(image);
+            gpu = Load(image, texture.filterMode);
             Raylib.UnloadImage(image);
         }
         else
@@ -91,10 +97,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                gpu = Raylib.LoadTextureFromImage(image);
+                gpu = Load(image, texture.filterMode);
             }
         }
-        if (texture.filterMode != FilterMode.Point) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, texture.filterMode switch
         {
             FilterMode.Point => TextureFilter.Point,
