@@ -27,7 +27,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
-    private readonly LitPrograms lit = new(MaxPointLights);
+    private readonly LitPrograms lit;
     private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
@@ -55,8 +55,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows) litFrame;
     private readonly HashSet<ShaderProgram> litReady = [];
 
-    public FrameRenderer(Action<string> warn, int shadowMapSize)
+    public FrameRenderer(Action<string> warn, int shadowMapSize, bool plainShading)
     {
+        lit = new LitPrograms(MaxPointLights, plainShading);
         textures = new GpuTextureCache(warn);
         batches = new BatchCollector(meshes, textures);
         if (shadowMapSize > 0)

@@ -4,22 +4,24 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// The lit shader in the variants a draw may need: with none to all of the frame's lamps, with or without the
 /// sun's shadow lookup. A software driver runs a loop's body at least once and both sides of every branch for
 /// each pixel, and fetches from uniform arrays lane by lane under an index that varies, so each variant's lamp
-/// loop has a fixed length that unrolls, and a draw no shadow can fall on skips the lookup.
+/// loop has a fixed length that unrolls, and a draw no shadow can fall on skips the lookup. Plain shading puts
+/// one flat-colour program in place of them all, the same vertices with none of the per-pixel work.
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
     private readonly ShaderProgram[] programs;
     private readonly int lampVariants;
 
-    public LitPrograms(int maxLamps)
+    public LitPrograms(int maxLamps, bool plainShading)
     {
         lampVariants = maxLamps + 1;
         programs = new ShaderProgram[lampVariants * 2];
+        var plain = plainShading ? new ShaderProgram("lit.vert", "plain.frag") : null;
         for (var lamps = 0; lamps < lampVariants; lamps++)
         {
             var lampFeature = lamps == 0 ? [] : new[] { $"LAMPS {lamps}" };
-            programs[lamps] = new ShaderProgram("lit.vert", "lit.frag", lampFeature);
-            programs[lampVariants + lamps] = new ShaderProgram("lit.vert", "lit.frag", [.. lampFeature, "SHADOWS"]);
+            programs[lamps] = plain ?? new ShaderProgram("lit.vert", "lit.frag", lampFeature);
+            programs[lampVariants + lamps] = plain ?? new ShaderProgram("lit.vert", "lit.frag", [.. lampFeature, "SHADOWS"]);
         }
     }
 
