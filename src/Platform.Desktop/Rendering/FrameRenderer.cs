@@ -56,7 +56,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     // The frame's lit uniforms, given to each variant the first time the frame draws with it (a variant the frame
     // does not use is neither compiled nor fed), and the lamp mask each variant's lamp uniforms hold now.
-    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows) litFrame;
+    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows, FogMode? Fog) litFrame;
     private readonly Dictionary<ShaderProgram, int> litLamps = [];
 
     public FrameRenderer(Action<string> warn, int shadowMapSize, bool plainShading)
@@ -123,7 +123,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows);
+        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows, RenderSettings.fog ? RenderSettings.fogMode : null);
         litLamps.Clear();
         litInUse = null;
         GlNative.ClipAlongXAndZ(true);
@@ -291,7 +291,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     /// <summary>The frame's uniforms of one lit variant; those a variant leaves out are ignored by the driver.</summary>
     private void SetLitUniforms(ShaderProgram lit)
     {
-        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows) = litFrame;
+        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows, _) = litFrame;
         lit.Use();
         lit.Set("viewProjection", viewProjection);
         lit.Set("lightViewProjection", lightViewProjection);
@@ -302,8 +302,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
         lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
         lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
-        var fogMode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == FogMode.Linear ? 1f : 2f;
-        lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
+        lit.Set("fogParams", new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
         // Without a shadow map this frame no draw takes the shadowed variant; any texture may sit there.
         lit.SetTexture("shadowMap", shadows ? shadowMap!.DepthTexture : textures.White, 1);
     }
@@ -312,7 +311,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private ShaderProgram UseLit(int lampMask, bool shadowed)
     {
         var lamps = System.Numerics.BitOperations.PopCount((uint)lampMask);
-        var program = lit.For(lamps, shadowed);
+        var program = lit.For(lamps, shadowed, litFrame.Fog);
         if (!litLamps.TryGetValue(program, out var held))
         {
             SetLitUniforms(program);

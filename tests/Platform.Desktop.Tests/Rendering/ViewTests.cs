@@ -125,6 +125,31 @@ public sealed class ViewTests : IDisposable
         Assert.True(darkest >= beyond * 0.9f, $"a pixel of the ground at {darkest} against {beyond} beyond the lamp: a seam shows the background");
     }
 
+    [WindowTheory]
+    [InlineData(FogMode.Linear)]
+    [InlineData(FogMode.Exponential)]
+    public void FogHidesAFarBoxAndLeavesANearOneItsColour(FogMode mode)
+    {
+        var points = new ScreenPoints(new Vector3(-1.5f, 0, 6), new Vector3(60, 0, 200));
+        var picture = run.Run(() =>
+        {
+            ProbeScene.Camera(Vector3.Zero, Vector3.Zero);
+            ProbeScene.Glowing("near", new Vector3(-1.5f, 0, 6), Color.red);
+            ProbeScene.Glowing("far", new Vector3(60, 0, 200), Color.red, size: 40f);
+            RenderSettings.fog = true;
+            RenderSettings.fogMode = mode;
+            RenderSettings.fogColor = Color.gray;
+            RenderSettings.fogStartDistance = 10f;
+            RenderSettings.fogEndDistance = 100f;
+            RenderSettings.fogDensity = 0.02f;
+        }, modules: points);
+
+        var near = picture.AtScreenPoint(points.Screen[0].X, points.Screen[0].Y);
+        var far = picture.AtScreenPoint(points.Screen[1].X, points.Screen[1].Y);
+        Assert.True(near.R > Math.Max(near.G, near.B) + 60, $"the near box shows {near}");
+        Assert.True(far.R < far.G + 30 && far.R < far.B + 30, $"the far box shows {far} through the fog");
+    }
+
     /// <summary>Moves every vertex of a mesh one unit along x before each frame but the first, as a wave surface reshapes its own.</summary>
     private sealed class Shifter(Func<MeshFilter?> filter) : IRuntimeModule
     {

@@ -17,7 +17,7 @@ uniform vec3 ambientSky;
 uniform vec3 ambientEquator;
 uniform vec3 ambientGround;
 uniform vec3 fogColorLinear;
-uniform vec4 fogParams;      // start, end, density, mode (0 off, 1 linear, 2 exponential)
+uniform vec3 fogParams;      // start, end, density
 
 #ifdef LAMPS
 #define MAX_LIGHTS 4
@@ -105,11 +105,14 @@ void main()
     lightSum += ambientSky * rim * 0.25 * base;
     lightSum += emissionShininess.rgb;
 
-    if (fogParams.w > 0.5)
-    {
-        float dist = distance(cameraPosition, worldPosition);
-        float fog = fogParams.w < 1.5 ? smoothstep(fogParams.x, fogParams.y, dist) : 1.0 - exp(-fogParams.z * dist);
-        lightSum = mix(lightSum, hazeColor(-toCamera, fogColorLinear), fog);
-    }
+#if defined(FOG_LINEAR) || defined(FOG_EXPONENTIAL)
+    float dist = distance(cameraPosition, worldPosition);
+#ifdef FOG_LINEAR
+    float fog = smoothstep(fogParams.x, fogParams.y, dist);
+#else
+    float fog = 1.0 - exp(-fogParams.z * dist);
+#endif
+    lightSum = mix(lightSum, hazeColor(-toCamera, fogColorLinear), fog);
+#endif
     finalColor = vec4(toScreen(lightSum), alpha);
 }
