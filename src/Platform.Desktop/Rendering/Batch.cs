@@ -11,6 +11,9 @@ internal sealed class Batch
     /// <summary>Distance from the camera to the nearest point its nearest draw may reach, world units.</summary>
     public float Nearest { get; set; }
 
+    /// <summary>Whether some of its draws are pieces, clipped to their stretch of the world.</summary>
+    public bool Clipped { get; set; }
+
     /// <summary>First float of this batch's instance data in the instance buffer.</summary>
     public int DataStart { get; set; }
 }

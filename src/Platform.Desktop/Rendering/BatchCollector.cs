@@ -152,6 +152,7 @@ internal sealed class BatchCollector
             opaque.Add(batch);
         }
         batch.Draws.Add(piece);
+        batch.Clipped |= piece.Clip != DrawPiece.Whole;
     }
 
     private void AddShadowCaster(MeshDraw draw, int index, GpuMesh caster)
@@ -172,6 +173,7 @@ internal sealed class BatchCollector
         var batch = batchPool[batchesInUse++];
         batch.Key = key;
         batch.Draws.Clear();
+        batch.Clipped = false;
         return batch;
     }
 

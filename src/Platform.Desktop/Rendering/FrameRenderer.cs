@@ -53,6 +53,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private int lampCount;
     private int shadowDataStart;
     private ShaderProgram? litInUse;
+    private bool clipping;
 
     // The frame's lit uniforms, given to each variant the first time the frame draws with it (a variant the frame
     // does not use is neither compiled nor fed), and the lamp mask each variant's lamp uniforms hold now.
@@ -126,9 +127,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows, RenderSettings.fog ? RenderSettings.fogMode : null);
         litLamps.Clear();
         litInUse = null;
-        GlNative.ClipAlongXAndZ(true);
         foreach (var batch in batches.Opaque) DrawLitBatch(batch);
-        GlNative.ClipAlongXAndZ(false);
+        if (clipping) Clip(false);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
@@ -366,6 +366,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawLitBatch(Batch batch)
     {
+        // Clipping only for the batches of pieces: with clip distances on, the software driver clips every triangle.
+        if (batch.Clipped != clipping) Clip(batch.Clipped);
         var key = batch.Key;
         var lit = UseLit(key.LampMask, key.Shadowed);
         lit.SetTexture("albedoMap", key.Texture, 0);
@@ -374,6 +376,12 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
         Stats.DrawCalls++;
         Stats.Instances += batch.Draws.Count;
+    }
+
+    private void Clip(bool on)
+    {
+        GlNative.ClipAlongXAndZ(on);
+        clipping = on;
     }
 
     private void DrawTransparent(FrameScene scene, bool shadows)
