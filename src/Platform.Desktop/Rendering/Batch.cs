@@ -14,6 +14,12 @@ internal sealed class Batch
     /// <summary>Whether some of its draws are pieces, clipped to their stretch of the world.</summary>
     public bool Clipped { get; set; }
 
+    /// <summary>The frame's lamps (one bit each) that reach some of its draws: its shading takes those.</summary>
+    public int LampMask { get; set; }
+
+    /// <summary>Whether a sun's shadow can fall on any of its draws this frame.</summary>
+    public bool Shadowed { get; set; }
+
     /// <summary>First float of this batch's instance data in the instance buffer.</summary>
     public int DataStart { get; set; }
 }

@@ -143,8 +143,9 @@ internal sealed class BatchCollector
     private void AddOpaque(MeshDraw draw, GpuMesh shown, DrawPiece piece, int lampMask, bool shadowed)
     {
         var material = draw.Material;
+        var whole = piece.Clip == DrawPiece.Whole;
         var key = new BatchKey(shown, draw.SubMesh, textures.Get(material.mainTexture),
-            material.GetFloat(Material.WorldUvProperty) > 0.5f, lampMask, shadowed);
+            material.GetFloat(Material.WorldUvProperty) > 0.5f, whole ? BatchKey.WholeDraws : BatchKey.PiecesLight(lampMask, shadowed));
         if (!batchByKey.TryGetValue(key, out var batch))
         {
             batch = RentBatch(key);
@@ -152,7 +153,9 @@ internal sealed class BatchCollector
             opaque.Add(batch);
         }
         batch.Draws.Add(piece);
-        batch.Clipped |= piece.Clip != DrawPiece.Whole;
+        batch.Clipped |= !whole;
+        batch.LampMask |= lampMask;
+        batch.Shadowed |= shadowed;
     }
 
     private void AddShadowCaster(MeshDraw draw, int index, GpuMesh caster)
@@ -160,7 +163,7 @@ internal sealed class BatchCollector
         var key = (caster, draw.SubMesh);
         if (!shadowBatchByKey.TryGetValue(key, out var batch))
         {
-            batch = RentBatch(new BatchKey(caster, draw.SubMesh, 0, false, 0, false));
+            batch = RentBatch(new BatchKey(caster, draw.SubMesh, 0, false, BatchKey.WholeDraws));
             shadowBatchByKey[key] = batch;
             shadowCasters.Add(batch);
         }
@@ -174,6 +177,8 @@ internal sealed class BatchCollector
         batch.Key = key;
         batch.Draws.Clear();
         batch.Clipped = false;
+        batch.LampMask = 0;
+        batch.Shadowed = false;
         return batch;
     }
 

@@ -369,7 +369,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         // Clipping only for the batches of pieces: with clip distances on, the software driver clips every triangle.
         if (batch.Clipped != clipping) Clip(batch.Clipped);
         var key = batch.Key;
-        var lit = UseLit(key.LampMask, key.Shadowed);
+        var lit = UseLit(batch.LampMask, batch.Shadowed);
         lit.SetTexture("albedoMap", key.Texture, 0);
         lit.Set("worldUv", key.WorldUv ? 1f : 0f);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
