@@ -12,7 +12,9 @@ namespace Brinkrider.Bench.Level;
 /// software GL driver): the level scene's load time, the frame median and 99th percentile over the ride, and the
 /// processor time per frame of all the process's threads.
 /// BENCH_FRAMES caps the frames ridden per level (default: the whole ride); BENCH_LEVELS (e.g. "1,13,20")
-/// rides only those levels; BENCH_CAPPED=1 holds the frame rate at 60 fps, as the game does, and counts the late frames.
+/// rides only those levels; BENCH_CAPPED=1 holds the frame rate at 60 fps, as the game does, and counts the late frames;
+/// BENCH_PLAIN=1 shades every lit surface in one flat colour (no light, picture or fog), the same triangles drawn: the
+/// software driver's floor for the same frames.
 /// </summary>
 internal sealed class LevelRideFrameBench : IBenchmark
 {
@@ -33,6 +35,8 @@ internal sealed class LevelRideFrameBench : IBenchmark
         }
         var cap = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) ? n : int.MaxValue;
         var capped = Environment.GetEnvironmentVariable("BENCH_CAPPED") == "1";
+        var plain = Environment.GetEnvironmentVariable("BENCH_PLAIN") == "1";
+        if (plain) output.WriteLine("plain shading: one flat colour in place of the lit shader");
         output.WriteLine(capped
             ? "level  frames  load ms  median ms  p99 ms  late (capped at 60 fps; late: a frame past 1.5 slots, target < 0.5 %)"
             : "level  frames  load ms  median ms  p99 ms   fps  cpu ms/frame (target 60 fps, p99 < 20 ms)");
@@ -47,6 +51,7 @@ internal sealed class LevelRideFrameBench : IBenchmark
                 Unthrottled = !capped,
                 Frames = Math.Min(replay.input.lastFrame, cap),
                 FrameSeconds = replay.input.FrameSeconds,
+                PlainShading = plain,
             };
             options.Runtime.Modules.Add(clock);
             var loadMs = 0.0;

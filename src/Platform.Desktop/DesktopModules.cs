@@ -11,7 +11,7 @@ internal static class DesktopModules
 {
     public static IEnumerable<IRuntimeModule> Create(DesktopWindow window, DesktopOptions options)
     {
-        var scene = new SceneRenderer(window, options.ShadowMapSize);
+        var scene = new SceneRenderer(window, options.ShadowMapSize, options.PlainShading);
         // A phone run takes the mouse as a finger and keys as tilt, whether or not the input options ask for it.
         yield return new DesktopInputDevice(options.Input with { PhoneMode = options.Input.PhoneMode || options.Runtime.IsMobilePlatform });
         yield return new DesktopAudioDevice { Volume = options.Volume };

@@ -44,4 +44,10 @@ public sealed class DesktopOptions
     /// (every frame while the view moves) is a tenth shorter.
     /// </summary>
     public int ShadowMapSize { get; init; } = 1024;
+
+    /// <summary>
+    /// Shade every lit surface in one flat colour (no light, picture or fog), with the same geometry and passes: the
+    /// driver's floor for the frame, to measure the lit shading against.
+    /// </summary>
+    public bool PlainShading { get; init; }
 }

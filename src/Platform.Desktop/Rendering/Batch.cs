@@ -5,18 +5,21 @@ internal sealed class Batch
 {
     public BatchKey Key { get; set; }
 
-    /// <summary>Indices into the frame's mesh draws.</summary>
-    public List<int> Draws { get; } = [];
+    /// <summary>The draws, or pieces of draws, of the frame's meshes.</summary>
+    public List<DrawPiece> Draws { get; } = [];
 
     /// <summary>Distance from the camera to the nearest point its nearest draw may reach, world units.</summary>
     public float Nearest { get; set; }
 
-    /// <summary>First float of this batch's instance data in the instance buffer.</summary>
-    public int DataStart { get; set; }
+    /// <summary>Whether some of its draws are pieces, clipped to their stretch of the world.</summary>
+    public bool Clipped { get; set; }
 
-    /// <summary>How many of the frame's lamps (nearest first) its shading takes in to light every draw they reach.</summary>
-    public int Lamps { get; set; }
+    /// <summary>The frame's lamps (one bit each) that reach some of its draws: its shading takes those.</summary>
+    public int LampMask { get; set; }
 
     /// <summary>Whether a sun's shadow can fall on any of its draws this frame.</summary>
     public bool Shadowed { get; set; }
+
+    /// <summary>First float of this batch's instance data in the instance buffer.</summary>
+    public int DataStart { get; set; }
 }

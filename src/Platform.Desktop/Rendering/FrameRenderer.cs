@@ -9,14 +9,15 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 
 /// <summary>
 /// Draws a gathered <see cref="FrameScene"/>: the sun's shadow map, the sky, every opaque mesh in
-/// instanced batches (one call per mesh, picture and shader switch), see-through meshes back to front,
+/// instanced batches (one call per mesh, picture, shader switch and the lamps that reach it; large surfaces in
+/// pieces, each with only the lamps and shadow that reach it), see-through meshes back to front,
 /// then billboard particles. The view is the game's left-handed one: camera +z forward, world +x on the
 /// right of the screen; triangles wound clockwise face the viewer, so the GL front faces are culled.
 /// Runs on the render thread between the frame's begin and end of drawing.
 /// </summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
-    private const int LitVec4s = 7;
+    private const int LitVec4s = 8;
     private const int ShadowVec4s = 4;
     private const int ParticleVec4s = 3;
     private const int MaxPointLights = 4;
@@ -27,7 +28,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
-    private readonly LitPrograms lit = new(MaxPointLights);
+    private readonly LitPrograms lit;
     private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
     private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
@@ -35,28 +36,33 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly ShadowReuse shadowReuse = new();
     private readonly GpuTextureCache textures;
     private readonly InstanceBuffer instances = new();
+    private readonly LightReach reach = new(MaxPointLights);
     private readonly BatchCollector batches;
     private readonly ShadowMap? shadowMap;
     private readonly GpuMesh screenTriangle;
     private readonly GpuMesh particleQuad;
 
     private readonly List<(float Distance, LightDraw Light)> nearLights = [];
-    private readonly List<int> transparentLamps = [];
     private readonly Vector4[] lightPositionRange = new Vector4[MaxPointLights];
     private readonly Vector4[] lightColor = new Vector4[MaxPointLights];
     private readonly Vector4[] lightSpot = new Vector4[MaxPointLights];
+    // A batch's own lamps: those of the frame its lamp mask names, in order.
+    private readonly Vector4[] batchPositionRange = new Vector4[MaxPointLights];
+    private readonly Vector4[] batchColor = new Vector4[MaxPointLights];
+    private readonly Vector4[] batchSpot = new Vector4[MaxPointLights];
     private int lampCount;
     private int shadowDataStart;
-    private Frustum shadowVolume;
     private ShaderProgram? litInUse;
+    private bool clipping;
 
-    // The frame's lit uniforms, given to each variant the first time the frame draws with it: a variant the frame
-    // does not use is neither compiled nor fed.
-    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows) litFrame;
-    private readonly HashSet<ShaderProgram> litReady = [];
+    // The frame's lit uniforms, given to each variant the first time the frame draws with it (a variant the frame
+    // does not use is neither compiled nor fed), and the lamp mask each variant's lamp uniforms hold now.
+    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows, FogMode? Fog) litFrame;
+    private readonly Dictionary<ShaderProgram, int> litLamps = [];
 
-    public FrameRenderer(Action<string> warn, int shadowMapSize)
+    public FrameRenderer(Action<string> warn, int shadowMapSize, bool plainShading)
     {
+        lit = new LitPrograms(MaxPointLights, plainShading);
         textures = new GpuTextureCache(warn);
         batches = new BatchCollector(meshes, textures);
         if (shadowMapSize > 0)
@@ -103,10 +109,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
         var pixelsPerUnit = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         var shadowTexelsPerUnit = shadowMap is null ? 0f : shadowMap.Size / (2f * ShadowRadius);
-        shadowVolume = shadows ? Frustum.From(lightViewProjection) : default;
-        batches.Gather(scene, frustum, shadowVolume, shadows, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
+        var shadowVolume = shadows ? Frustum.From(lightViewProjection) : default;
         ChooseLamps(scene.Lights, frustum, view.Position);
-        WriteInstances(scene, shadows);
+        reach.Reset(lightPositionRange.AsSpan(0, lampCount), shadows, lightViewProjection, sun?.Direction ?? -Vector3.UnitY);
+        batches.Gather(scene, frustum, shadowVolume, shadows, reach, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
+        WriteInstances(scene);
 
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
@@ -117,10 +124,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows);
-        litReady.Clear();
+        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows, RenderSettings.fog ? RenderSettings.fogMode : null);
+        litLamps.Clear();
         litInUse = null;
         foreach (var batch in batches.Opaque) DrawLitBatch(batch);
+        if (clipping) Clip(false);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
@@ -189,36 +197,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return lightView * shift * ViewMath.Orthographic(2f * ShadowRadius, 2f * ShadowRadius, 1f, 300f);
     }
 
-    private void WriteInstances(FrameScene scene, bool shadows)
+    private void WriteInstances(FrameScene scene)
     {
         instances.Clear();
         foreach (var batch in batches.Opaque)
         {
             batch.DataStart = instances.Reserve(batch.Draws.Count * LitVec4s * 4);
             var data = instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
-            batch.Lamps = 0;
-            batch.Shadowed = false;
-            for (var k = 0; k < batch.Draws.Count; k++)
-            {
-                var draw = batch.Draws[k];
-                batch.Lamps = Math.Max(batch.Lamps, WriteLitInstance(scene, draw, data.Slice(k * LitVec4s * 4)));
-                batch.Shadowed |= shadows && batch.Key.ReceiveShadows && InShadowVolume(draw);
-            }
+            for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
         }
         shadowDataStart = instances.Count;
         foreach (var batch in batches.ShadowCasters)
         {
             batch.DataStart = instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
             var data = instances.Slice(batch.DataStart, batch.Draws.Count * ShadowVec4s * 4);
-            for (var k = 0; k < batch.Draws.Count; k++) WriteMatrix(scene.Meshes[batch.Draws[k]].LocalToWorld, data.Slice(k * 16));
+            for (var k = 0; k < batch.Draws.Count; k++) WriteMatrix(scene.Meshes[batch.Draws[k].Draw].LocalToWorld, data.Slice(k * 16));
         }
         instances.Upload();
     }
 
-    /// <summary>Writes one draw's instance data; returns how many of the frame's lamps its shading visits.</summary>
-    private int WriteLitInstance(FrameScene scene, int index, Span<float> o)
+    /// <summary>Writes the instance data of one draw, or of the piece of it that its clip keeps.</summary>
+    private static void WriteLitInstance(FrameScene scene, DrawPiece piece, Span<float> o)
     {
-        var draw = scene.Meshes[index];
+        var draw = scene.Meshes[piece.Draw];
         WriteMatrix(draw.LocalToWorld, o);
         var material = draw.Material;
         // Colours go out linear, so no vertex pays for the conversion.
@@ -227,33 +228,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var scale = material.mainTextureScale;
         var offset = material.mainTextureOffset;
         o[16] = c.X; o[17] = c.Y; o[18] = c.Z; o[19] = material.color.a;
-        // The lamp count and glossiness share a lane, so the lamps cost no extra instance data: a whole number
-        // plus half the glossiness (0..1).
-        var lamps = LampsReaching(index, draw.LocalToWorld);
-        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = lamps + (0.5f * Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f));
+        o[20] = e.X; o[21] = e.Y; o[22] = e.Z; o[23] = Math.Clamp(material.GetFloat(Material.GlossinessProperty), 0f, 1f);
         o[24] = scale.X; o[25] = scale.Y; o[26] = offset.X; o[27] = offset.Y;
-        return lamps;
-    }
-
-    /// <summary>Whether a shadow can fall on the draw: beyond the sun's shadow box every lookup would find it lit.</summary>
-    private bool InShadowVolume(int index)
-    {
-        var bounds = batches.Bounds[index];
-        return shadowVolume.Sees(new Vector3(bounds.X, bounds.Y, bounds.Z), bounds.W);
-    }
-
-    /// <summary>How many of the frame's lamps, taken nearest first, it takes to include every one whose range touches the draw's box.</summary>
-    private int LampsReaching(int index, in Matrix4x4 localToWorld)
-    {
-        if (lampCount == 0) return 0;
-        var mesh = batches.DrawMeshes[index];
-        var box = WorldBox.Of(mesh.BoundsCenter, mesh.BoundsHalfSize, localToWorld);
-        for (var i = lampCount - 1; i >= 0; i--)
-        {
-            var lamp = lightPositionRange[i];
-            if (box.Touches(new Vector3(lamp.X, lamp.Y, lamp.Z), lamp.W)) return i + 1;
-        }
-        return 0;
+        var clip = piece.Clip;
+        o[28] = clip.X; o[29] = clip.Y; o[30] = clip.Z; o[31] = clip.W;
     }
 
     private static void WriteMatrix(in Matrix4x4 m, Span<float> o)
@@ -313,7 +291,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     /// <summary>The frame's uniforms of one lit variant; those a variant leaves out are ignored by the driver.</summary>
     private void SetLitUniforms(ShaderProgram lit)
     {
-        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows) = litFrame;
+        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows, _) = litFrame;
         lit.Use();
         lit.Set("viewProjection", viewProjection);
         lit.Set("lightViewProjection", lightViewProjection);
@@ -324,24 +302,42 @@ internal sealed unsafe class FrameRenderer : IDisposable
         lit.Set("ambientEquator", Linear(RenderSettings.ambientEquatorColor) * ambient);
         lit.Set("ambientGround", Linear(RenderSettings.ambientGroundColor) * ambient);
         lit.Set("fogColorLinear", Linear(RenderSettings.fogColor));
-        var fogMode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == FogMode.Linear ? 1f : 2f;
-        lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, fogMode));
+        lit.Set("fogParams", new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
         // Without a shadow map this frame no draw takes the shadowed variant; any texture may sit there.
         lit.SetTexture("shadowMap", shadows ? shadowMap!.DepthTexture : textures.White, 1);
-        lit.Set("lightPositionRange", lightPositionRange.AsSpan(0, lampCount));
-        lit.Set("lightColor", lightColor.AsSpan(0, lampCount));
-        lit.Set("lightSpot", lightSpot.AsSpan(0, lampCount));
     }
 
-    /// <summary>Puts the lit variant in use (if it is not already) and returns it.</summary>
-    private ShaderProgram UseLit(int lamps, bool shadowed)
+    /// <summary>Puts the lit variant for the frame's lamps in <paramref name="lampMask"/> in use, with those lamps, and returns it.</summary>
+    private ShaderProgram UseLit(int lampMask, bool shadowed)
     {
-        var program = lit.For(lamps, shadowed);
-        if (litReady.Add(program))
+        var lamps = System.Numerics.BitOperations.PopCount((uint)lampMask);
+        var program = lit.For(lamps, shadowed, litFrame.Fog);
+        if (!litLamps.TryGetValue(program, out var held))
+        {
             SetLitUniforms(program);
+            held = -1;
+        }
         else if (program != litInUse) program.Use();
         litInUse = program;
+        if (lamps > 0 && held != lampMask) SetLamps(program, lampMask, lamps);
+        litLamps[program] = lampMask;
         return program;
+    }
+
+    private void SetLamps(ShaderProgram program, int lampMask, int lamps)
+    {
+        var n = 0;
+        for (var i = 0; i < lampCount; i++)
+        {
+            if ((lampMask & (1 << i)) == 0) continue;
+            batchPositionRange[n] = lightPositionRange[i];
+            batchColor[n] = lightColor[i];
+            batchSpot[n] = lightSpot[i];
+            n++;
+        }
+        program.Set("lightPositionRange", batchPositionRange.AsSpan(0, lamps));
+        program.Set("lightColor", batchColor.AsSpan(0, lamps));
+        program.Set("lightSpot", batchSpot.AsSpan(0, lamps));
     }
 
     /// <summary>The lamps (point and spot lights) the frame lights with: those that can reach the view, nearest first.</summary>
@@ -370,14 +366,22 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawLitBatch(Batch batch)
     {
+        // Clipping only for the batches of pieces: with clip distances on, the software driver clips every triangle.
+        if (batch.Clipped != clipping) Clip(batch.Clipped);
         var key = batch.Key;
-        var lit = UseLit(batch.Lamps, batch.Shadowed);
+        var lit = UseLit(batch.LampMask, batch.Shadowed);
         lit.SetTexture("albedoMap", key.Texture, 0);
         lit.Set("worldUv", key.WorldUv ? 1f : 0f);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
         Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
         Stats.DrawCalls++;
         Stats.Instances += batch.Draws.Count;
+    }
+
+    private void Clip(bool on)
+    {
+        GlNative.ClipAlongXAndZ(on);
+        clipping = on;
     }
 
     private void DrawTransparent(FrameScene scene, bool shadows)
@@ -389,17 +393,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableDepthMask();
         var start = instances.Count;
         instances.Reserve(batches.Transparent.Count * LitVec4s * 4);
-        transparentLamps.Clear();
         for (var k = 0; k < batches.Transparent.Count; k++)
         {
-            transparentLamps.Add(WriteLitInstance(scene, batches.Transparent[k].Draw, instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4)));
+            WriteLitInstance(scene, new DrawPiece(batches.Transparent[k].Draw, DrawPiece.Whole, 0f), instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
         }
         instances.Upload();
         for (var k = 0; k < batches.Transparent.Count; k++)
         {
             var index = batches.Transparent[k].Draw;
             var draw = scene.Meshes[index];
-            var lit = UseLit(transparentLamps[k], shadows && draw.ReceiveShadows && InShadowVolume(index));
+            var box = batches.Boxes[index];
+            var lit = UseLit(reach.LampMask(box), shadows && draw.ReceiveShadows && reach.MayBeShadowed(box));
             lit.SetTexture("albedoMap", textures.Get(draw.Material.mainTexture), 0);
             lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
             DrawInstanced(batches.DrawMeshes[batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));

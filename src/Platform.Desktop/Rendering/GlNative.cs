@@ -14,10 +14,13 @@ internal static unsafe class GlNative
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
     private const int RendererString = 0x1F01;
+    private const int ClipDistance0 = 0x3000;
 
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
+    private static readonly delegate* unmanaged<int, void> Enable = (delegate* unmanaged<int, void>)Export("glEnable");
+    private static readonly delegate* unmanaged<int, void> Disable = (delegate* unmanaged<int, void>)Export("glDisable");
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
@@ -31,6 +34,17 @@ internal static unsafe class GlNative
         TexParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
         BindTexture(Texture2D, 0);
         return true;
+    }
+
+    /// <summary>
+    /// Switches the first four clip distances on or off: a vertex shader that writes them keeps only what lies on
+    /// their positive side. Only shaders that write all four may draw while they are on.
+    /// </summary>
+    public static void ClipAlongXAndZ(bool on)
+    {
+        var toggle = on ? Enable : Disable;
+        if (toggle == null) return;
+        for (var i = 0; i < 4; i++) toggle(ClipDistance0 + i);
     }
 
     /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>

@@ -8,7 +8,7 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 /// The desktop module that draws the run's 3D view into the window each frame, in the frame's render
 /// phase. Made after the window opened (it needs the GL context) and released with the run.
 /// </summary>
-internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : IRuntimeModule, IDisposable
+internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize, bool plainShading) : IRuntimeModule, IDisposable
 {
     private readonly FrameScene scene = new();
     private FrameRenderer? renderer;
@@ -26,7 +26,7 @@ internal sealed class SceneRenderer(DesktopWindow window, int shadowMapSize) : I
     void IRuntimeModule.Attach(Runtime runtime)
     {
         world = RenderWorld.Of(runtime);
-        renderer = new FrameRenderer(message => runtime.Log.Write(LogLevel.Warning, message), shadowMapSize);
+        renderer = new FrameRenderer(message => runtime.Log.Write(LogLevel.Warning, message), shadowMapSize, plainShading);
     }
 
     void IRuntimeModule.Render()

@@ -92,6 +92,64 @@ public sealed class ViewTests : IDisposable
         Assert.True(inShadow < inSun * 0.7f, $"shadowed ground {inShadow}, sunlit ground {inSun}");
     }
 
+    [WindowFact]
+    public void ALampLightsTheGroundOnlyWithinItsReachAndTheGroundCutRoundItShowsNoSeam()
+    {
+        // The ground is drawn in pieces cut where the lamp's reach begins and ends (x and z = ±3).
+        var points = new ScreenPoints(new Vector3(0, 0, 0), new Vector3(-5, 0, 0));
+        var picture = run.Run(() =>
+        {
+            ProbeScene.Camera(new Vector3(0, 12, 0), new Vector3(90, 0, 0));
+            ProbeScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30), new Material("ground") { color = Color.gray });
+            var sun = new GameObject("sun");
+            sun.transform.eulerAngles = new Vector3(90, 0, 0);
+            var sunlight = sun.AddComponent<Light>();
+            sunlight.lightType = LightType.Directional;
+            sunlight.intensity = 0.3f;
+            var lamp = new GameObject("lamp");
+            lamp.transform.position = new Vector3(0, 1, 0);
+            var light = lamp.AddComponent<Light>();
+            light.lightType = LightType.Point;
+            light.range = 3f;
+            light.intensity = 3f;
+        }, modules: points);
+
+        var underLamp = Brightness(picture.AtScreenPoint(points.Screen[0].X, points.Screen[0].Y));
+        var beyond = Brightness(picture.AtScreenPoint(points.Screen[1].X, points.Screen[1].Y));
+        Assert.True(underLamp > beyond * 1.3f, $"ground under the lamp {underLamp}, beyond its reach {beyond}");
+        var darkest = float.MaxValue;
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++) darkest = MathF.Min(darkest, Brightness(picture.AtScreenPoint(x, y)));
+        }
+        Assert.True(darkest >= beyond * 0.9f, $"a pixel of the ground at {darkest} against {beyond} beyond the lamp: a seam shows the background");
+    }
+
+    [WindowTheory]
+    [InlineData(FogMode.Linear)]
+    [InlineData(FogMode.Exponential)]
+    public void FogHidesAFarBoxAndLeavesANearOneItsColour(FogMode mode)
+    {
+        var points = new ScreenPoints(new Vector3(-1.5f, 0, 6), new Vector3(60, 0, 200));
+        var picture = run.Run(() =>
+        {
+            ProbeScene.Camera(Vector3.Zero, Vector3.Zero);
+            ProbeScene.Glowing("near", new Vector3(-1.5f, 0, 6), Color.red);
+            ProbeScene.Glowing("far", new Vector3(60, 0, 200), Color.red, size: 40f);
+            RenderSettings.fog = true;
+            RenderSettings.fogMode = mode;
+            RenderSettings.fogColor = Color.gray;
+            RenderSettings.fogStartDistance = 10f;
+            RenderSettings.fogEndDistance = 100f;
+            RenderSettings.fogDensity = 0.02f;
+        }, modules: points);
+
+        var near = picture.AtScreenPoint(points.Screen[0].X, points.Screen[0].Y);
+        var far = picture.AtScreenPoint(points.Screen[1].X, points.Screen[1].Y);
+        Assert.True(near.R > Math.Max(near.G, near.B) + 60, $"the near box shows {near}");
+        Assert.True(far.R < far.G + 30 && far.R < far.B + 30, $"the far box shows {far} through the fog");
+    }
+
     /// <summary>Moves every vertex of a mesh one unit along x before each frame but the first, as a wave surface reshapes its own.</summary>
     private sealed class Shifter(Func<MeshFilter?> filter) : IRuntimeModule
     {

@@ -2,7 +2,8 @@
 in vec4 positionU;
 in vec4 normalV;
 in vec4 surfaceColor;
-flat in vec4 emissionLampsGloss;
+flat in vec4 emissionShininess;
+flat in float highlightScale;
 flat in vec4 uvTransform;
 #ifdef SHADOWS
 in vec3 shadowCoord;
@@ -16,7 +17,7 @@ uniform vec3 ambientSky;
 uniform vec3 ambientEquator;
 uniform vec3 ambientGround;
 uniform vec3 fogColorLinear;
-uniform vec4 fogParams;      // start, end, density, mode (0 off, 1 linear, 2 exponential)
+uniform vec3 fogParams;      // start, end, density
 
 #ifdef LAMPS
 #define MAX_LIGHTS 4
@@ -64,7 +65,6 @@ void main()
     vec3 base = surfaceColor.rgb * toLinear(tex.rgb);
     float alpha = surfaceColor.a * tex.a;
     vec3 toCamera = normalize(cameraPosition - worldPosition);
-    float gloss = 2.0 * fract(emissionLampsGloss.w);
 
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
@@ -74,8 +74,7 @@ void main()
     float shadow = 1.0;
 #endif
     vec3 halfway = normalize(toSun + toCamera);
-    float shininess = exp2(2.0 + gloss * 9.0);
-    float highlight = pow(max(dot(n, halfway), 0.0), shininess) * gloss * (shininess + 8.0) / 64.0;
+    float highlight = pow(max(dot(n, halfway), 0.0), emissionShininess.w) * highlightScale;
     vec3 direct = sunColor * shadow * (nDotL * base + highlight * nDotL);
 
     // Ambient from the sky above, the horizon around and the ground below.
@@ -83,8 +82,8 @@ void main()
     vec3 lightSum = direct + ambient * base;
 
 #ifdef LAMPS
-    // The frame's nearest lamps, as many as reach some draw of the batch: a fixed count unrolls the loop,
-    // and a lamp beyond a pixel's reach adds nothing.
+    // The lamps that reach some draw of the batch: a fixed count unrolls the loop, and a lamp beyond a pixel's
+    // reach adds nothing.
     for (int i = 0; i < LAMPS; i++)
     {
         // Written without branches: the software driver would run both sides of each for every pixel anyway.
@@ -104,13 +103,16 @@ void main()
     float facing = 1.0 - max(dot(n, toCamera), 0.0);
     float rim = facing * facing * facing;
     lightSum += ambientSky * rim * 0.25 * base;
-    lightSum += emissionLampsGloss.rgb;
+    lightSum += emissionShininess.rgb;
 
-    if (fogParams.w > 0.5)
-    {
-        float dist = distance(cameraPosition, worldPosition);
-        float fog = fogParams.w < 1.5 ? smoothstep(fogParams.x, fogParams.y, dist) : 1.0 - exp(-fogParams.z * dist);
-        lightSum = mix(lightSum, hazeColor(-toCamera, fogColorLinear), fog);
-    }
+#if defined(FOG_LINEAR) || defined(FOG_EXPONENTIAL)
+    float dist = distance(cameraPosition, worldPosition);
+#ifdef FOG_LINEAR
+    float fog = smoothstep(fogParams.x, fogParams.y, dist);
+#else
+    float fog = 1.0 - exp(-fogParams.z * dist);
+#endif
+    lightSum = mix(lightSum, hazeColor(-toCamera, fogColorLinear), fog);
+#endif
     finalColor = vec4(toScreen(lightSum), alpha);
 }

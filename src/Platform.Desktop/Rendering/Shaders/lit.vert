@@ -3,8 +3,8 @@ layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
 layout(location = 3) in vec4 vertexColor;
-// Per instance: the model matrix's rows (row-vector convention), linear colour, linear emission with (w) how
-// many of the frame's lamps (nearest first) can reach it plus half the glossiness, and the uv transform.
+// Per instance: the model matrix's rows (row-vector convention), linear colour, linear emission with (w) the
+// glossiness, the uv transform, and the world x and z range it is drawn within (x from, x to, z from, z to).
 layout(location = 4) in vec4 modelRow0;
 layout(location = 5) in vec4 modelRow1;
 layout(location = 6) in vec4 modelRow2;
@@ -12,6 +12,7 @@ layout(location = 7) in vec4 modelRow3;
 layout(location = 8) in vec4 instanceColor;
 layout(location = 9) in vec4 instanceEmission;
 layout(location = 10) in vec4 instanceUv;
+layout(location = 11) in vec4 instanceClip;
 
 uniform mat4 viewProjection;
 #ifdef SHADOWS
@@ -25,8 +26,10 @@ out vec4 positionU;                 // world position, texture u
 out vec4 normalV;                   // world normal, texture v
 out vec4 surfaceColor;              // instance colour × vertex colour, linear
 // Per-instance values stay flat: the software driver then skips setting up their interpolation.
-flat out vec4 emissionLampsGloss;   // linear emission; w: the lamp count plus half the glossiness
+flat out vec4 emissionShininess;    // linear emission; w: the highlight's exponent
+flat out float highlightScale;      // the highlight's strength for its exponent, glossiness included
 flat out vec4 uvTransform;
+out float gl_ClipDistance[4];
 #ifdef SHADOWS
 // Where the point falls in the sun's shadow map: the sun's projection is orthographic, so this is exact per vertex.
 out vec3 shadowCoord;
@@ -42,7 +45,15 @@ void main()
     positionU = vec4(world.xyz, vertexTexCoord.x);
     normalV = vec4(normalize(n), vertexTexCoord.y);
     surfaceColor = instanceColor * vec4(toLinear(vertexColor.rgb), vertexColor.a);
-    emissionLampsGloss = instanceEmission;
+    // The highlight's exponent and energy-keeping scale, per instance rather than per pixel.
+    float gloss = instanceEmission.w;
+    float shininess = exp2(2.0 + gloss * 9.0);
+    emissionShininess = vec4(instanceEmission.rgb, shininess);
+    highlightScale = gloss * (shininess + 8.0) / 64.0;
+    gl_ClipDistance[0] = world.x - instanceClip.x;
+    gl_ClipDistance[1] = instanceClip.y - world.x;
+    gl_ClipDistance[2] = world.z - instanceClip.z;
+    gl_ClipDistance[3] = instanceClip.w - world.z;
     uvTransform = instanceUv;
 #ifdef SHADOWS
     // Offsetting along the normal keeps surfaces from shadowing themselves at grazing angles.
