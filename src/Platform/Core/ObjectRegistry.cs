@@ -117,8 +117,11 @@ internal sealed class ObjectRegistry(Runtime runtime)
         if (go.activeInWorld)
         {
             go.activeInWorld = false;
-            foreach (var c in go.Components)
+            // Indexed, here and below: the components are a read-only view, whose enumerator would be allocated.
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is Behaviour b) Lifecycle.Refresh(b);
                 c.OnActivationChanged(false);
             }
@@ -130,7 +133,8 @@ internal sealed class ObjectRegistry(Runtime runtime)
     {
         go.destroyed = true;
         foreach (var child in go.transform.Children) Finish(child.gameObject);
-        foreach (var c in go.Components) EndComponent(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) EndComponent(components[i]);
         runtime.Routines.StopAllOn(go);
     }
 

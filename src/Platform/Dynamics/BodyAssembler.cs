@@ -109,7 +109,8 @@ internal sealed class BodyAssembler(PhysicsModule module)
             World.RemoveBody(body);
             link.Body = null;
             rigidbodies.Remove(link);
-            foreach (var collider in link.Colliders) Queue(collider);
+            var colliders = link.Colliders;
+            for (var i = 0; i < colliders.Count; i++) Queue(colliders[i]);
             link.DetachAll();
             QueueJointsOf(rigidbody);
             return;
@@ -183,7 +184,8 @@ internal sealed class BodyAssembler(PhysicsModule module)
         if (link.Body is not { } body) return;
         var frame = link.Rigidbody.transform;
         placements.Clear();
-        foreach (var collider in link.Colliders) placements.Add(collider.Place(frame));
+        var colliders = link.Colliders;
+        for (var i = 0; i < colliders.Count; i++) placements.Add(colliders[i].Place(frame));
         var center = body.CenterOfMass;
         body.SetShapes(placements);
         // Joints hold their anchors relative to the centre of mass; a moved centre needs them made again.

@@ -17,6 +17,8 @@ internal sealed class PhysicsBody
     private readonly List<ShapePlacement> placements = [];
     private readonly List<PhysicsBody> unsolidPartners = [];
     private readonly BodyForces forces = new();
+    // Kept so that unsubscribing on removal makes no new delegate.
+    private readonly Action<Arbiter> beginCollide;
     private Vector3 centerOfMass;
     private Vector3? explicitCenterOfMass;
     private BodyMotion motion;
@@ -38,7 +40,8 @@ internal sealed class PhysicsBody
         Motion = motion;
         jitter.Friction = PhysicMaterial.DefaultFriction;
         jitter.DeactivationThreshold = (0.05f, 0.05f);
-        jitter.BeginCollide += OnBeginCollide;
+        beginCollide = OnBeginCollide;
+        jitter.BeginCollide += beginCollide;
     }
 
     public RigidBody Jitter { get; }
@@ -315,7 +318,7 @@ internal sealed class PhysicsBody
     internal void MarkRemoved()
     {
         IsRemoved = true;
-        Jitter.BeginCollide -= OnBeginCollide;
+        Jitter.BeginCollide -= beginCollide;
         foreach (var proxy in colliders)
         {
             proxy.Body = null;
@@ -386,7 +389,7 @@ internal sealed class PhysicsBody
         world.OnShapesChanged();
     }
 
-    private static Vector3 SolidCentroid(IReadOnlyList<ShapePlacement> placements)
+    private static Vector3 SolidCentroid(List<ShapePlacement> placements)
     {
         var weighted = Vector3.Zero;
         var volume = 0f;

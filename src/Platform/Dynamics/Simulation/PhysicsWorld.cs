@@ -14,6 +14,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Sub-steps per step: the bike's light wheels on a heavy frame need a few to stay joined firmly.</summary>
     public const int DefaultSubsteps = 4;
 
+    // Room for a crowded step's events made with the world, so that such a step does not grow the event lists.
+    private const int EventRoom = 64;
+
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> dynamicBodies = [];
     private readonly List<PhysicsBody> rigidBodies = [];
@@ -25,8 +28,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
     private readonly HashSet<long> ignoredPairs = [];
     private readonly TriggerTracker triggers = new();
-    private readonly List<TriggerEvent> triggerEvents = [];
-    private readonly List<ContactEvent> contactEvents = [];
+    private readonly List<TriggerEvent> triggerEvents = new(EventRoom);
+    private readonly List<ContactEvent> contactEvents = new(EventRoom);
     private readonly List<JointBreakEvent> breakEvents = [];
     private readonly List<PhysicsBody> restoredBodies = [];
     private int nextBodyId;
@@ -104,7 +107,8 @@ internal sealed class PhysicsWorld : IDisposable
         {
             if (joints[i].Body == body || joints[i].Connected == body) joints[i].Remove();
         }
-        foreach (var proxy in body.Colliders) shapesById.Remove(proxy.Shape!.ShapeId);
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++) shapesById.Remove(colliders[i].Shape!.ShapeId);
         ShapeVersion++;
         bodies.Remove(body);
         rigidBodies.Remove(body);

@@ -18,13 +18,16 @@ internal sealed class TriggerTracker
     // Up to this many triggers, a solid collider compares its box with each of theirs instead of querying the tree.
     private const int DirectScanLimit = 32;
 
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    // Room made up front for a course's worth of overlaps, so that a ride's first crowded step does not grow them.
+    private const int StartingRoom = 64;
+
+    private readonly List<IDynamicTreeProxy> candidates = new(StartingRoom);
     // The triggers and the count of rigid bodies' colliders, gathered again when the bodies' colliders change.
     private readonly List<ColliderShape> triggers = [];
     private int rigidColliders;
     private int gatheredVersion = -1;
-    private List<ProxyPair> previous = [];
-    private List<ProxyPair> current = [];
+    private List<ProxyPair> previous = new(StartingRoom);
+    private List<ProxyPair> current = new(StartingRoom);
 
     /// <summary>Pairs that overlapped at the end of the last step, sorted by key.</summary>
     public IReadOnlyList<ProxyPair> Overlapping => previous;
