@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinkrider.Game.Hazards.Traffic;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Dynamics;
+using Brinkrider.Platform.Rendering;
 
 namespace Brinkrider.Game.Tests.Hazards.Traffic;
 
@@ -107,6 +108,17 @@ public sealed class VehicleTests : IDisposable
         Assert.InRange(heli.transform.position.Y, 10.7f, 11.2f);
         rig.RunUntil(rig.Now, 0.5);
         Assert.True(heli.transform.position.Y < 10.7f);
+    }
+
+    [Fact]
+    public void TheHelicopterPadIsSolidUpToTheTopItIsDrawnWith()
+    {
+        var pad = rig.Place("hazards/LandingHelicopter", new Vector3(0f, 0f, 12f)).transform.Find("Pad")!;
+        rig.Runtime.RunFrames(1);
+        var drawn = pad.GetComponent<MeshRenderer>()!.bounds;
+        var solid = pad.GetComponent<BoxCollider>()!.bounds;
+        Assert.Equal(drawn.max.Y, solid.max.Y, 3);
+        Assert.Equal(drawn.min.Y, solid.min.Y, 3);
     }
 
     [Theory]
