@@ -33,14 +33,17 @@ public sealed class Animation : Behaviour
     {
         get
         {
-            foreach (var s in States)
+            foreach (var s in BuiltStates)
                 if (s.name == name) return s;
             return null;
         }
     }
 
     /// <summary>Every state, in the order the clips were added.</summary>
-    public IReadOnlyList<AnimationState> States
+    public IReadOnlyList<AnimationState> States => BuiltStates;
+
+    // The list itself, so the player's own loops walk it without a boxed enumerator.
+    private List<AnimationState> BuiltStates
     {
         get
         {
@@ -50,7 +53,7 @@ public sealed class Animation : Behaviour
     }
 
     /// <summary>True while any state plays.</summary>
-    public bool isPlaying => States.Any(s => s.Playing);
+    public bool isPlaying => BuiltStates.Exists(static s => s.Playing);
 
     public bool IsPlaying(string name) => this[name]?.Playing ?? false;
 
@@ -79,7 +82,7 @@ public sealed class Animation : Behaviour
     /// <summary>Stops every state and rewinds it to its start (the pose stays where it is).</summary>
     public void Stop()
     {
-        foreach (var s in States) s.Stop(rewind: true);
+        foreach (var s in BuiltStates) s.Stop(rewind: true);
     }
 
     public void Stop(string name) => this[name]?.Stop(rewind: true);

@@ -14,7 +14,8 @@ public sealed class AudioSystem : IRuntimeModule
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioReverbZone> zones = [];
-    private readonly Stack<AudioPlayback> spareVoices = new(32);
+    // Made up front for a level's worth of voices at once, so starting a sound mid-ride allocates nothing.
+    private readonly Stack<AudioPlayback> spareVoices = new(Enumerable.Range(0, 32).Select(_ => new AudioPlayback()));
     private Runtime? runtime;
     private IAudioDevice device = new HeadlessAudioDevice();
     private int nextVoice = 1;

@@ -18,7 +18,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     private readonly Queue<AudioDeviceEvent> events = new(ExpectedEvents);
     private readonly Dictionary<int, HeadlessVoice> voices = new(ExpectedVoices);
-    private readonly Stack<HeadlessVoice> spareVoices = new(ExpectedVoices);
+    private readonly Stack<HeadlessVoice> spareVoices = new(Enumerable.Range(0, ExpectedVoices).Select(_ => new HeadlessVoice()));
 
     /// <summary>Everything recorded, oldest first.</summary>
     public IReadOnlyCollection<AudioDeviceEvent> Events => events;

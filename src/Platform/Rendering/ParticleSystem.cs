@@ -152,6 +152,8 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         RenderWorld.Of(gameObject.runtime).Add(this);
+        // Room for the most particles up front, made with the scene, so emitting mid-ride grows nothing.
+        if (storedParticles.Length < maxParticles) Array.Resize(ref storedParticles, maxParticles);
         if (!playOnAwake) return;
         Clear();
         emitting = false;
