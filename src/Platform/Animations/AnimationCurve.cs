@@ -13,15 +13,7 @@ public sealed class AnimationCurve
     {
         ArgumentNullException.ThrowIfNull(keys);
         keyframes = (Keyframe[])keys.Clone();
-        // A stable insertion sort: keys come nearly always in order, and LINQ's sorter over them would be compiled
-        // at run time, at the first load of an animated scene.
-        for (var i = 1; i < keyframes.Length; i++)
-        {
-            var key = keyframes[i];
-            var at = i;
-            for (; at > 0 && keyframes[at - 1].time > key.time; at--) keyframes[at] = keyframes[at - 1];
-            keyframes[at] = key;
-        }
+        TimeOrder.Sort(keyframes, static k => k.time);
     }
 
     /// <summary>A curve through the points with tangents worked out for <paramref name="interpolation"/>.</summary>

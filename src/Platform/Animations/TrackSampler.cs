@@ -20,7 +20,8 @@ internal sealed class TrackSampler
             _ => PoseChannel.Rotation,
         };
         euler = track.property == AnimatedProperty.EulerAngles;
-        var keys = SortedByTime(track.keys);
+        var keys = track.keys.ToArray();
+        TimeOrder.Sort(keys, static k => k.time);
         if (keys.Length == 0) throw new ArgumentException($"the track of \"{Path}\" ({track.property}) has no keys");
         var times = new float[keys.Length];
         float[] xs = new float[keys.Length], ys = new float[keys.Length], zs = new float[keys.Length];
@@ -60,19 +61,5 @@ internal sealed class TrackSampler
     {
         if (euler) return EulerAngles.ToQuaternion(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time));
         return Quaternion.Normalize(new Quaternion(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time), w!.Evaluate(time)));
-    }
-
-    // Sorted by hand: LINQ's sorter over the keys would be compiled at run time, at the first load.
-    private static AnimationKey[] SortedByTime(List<AnimationKey> keys)
-    {
-        var sorted = keys.ToArray();
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            var key = sorted[i];
-            var at = i;
-            for (; at > 0 && sorted[at - 1].time > key.time; at--) sorted[at] = sorted[at - 1];
-            sorted[at] = key;
-        }
-        return sorted;
     }
 }
