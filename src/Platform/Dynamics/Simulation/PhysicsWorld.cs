@@ -44,6 +44,7 @@ internal sealed class PhysicsWorld : IDisposable
             BroadPhaseFilter = new ContactFilter(this),
         };
         PairTable.StartSmall(Jitter.DynamicTree);
+        WorldRoom.ForWorld(Jitter);
         Jitter.PreSubStep += OnPreSubStep;
         Jitter.PostSubStep += OnPostSubStep;
         Queries = new WorldQueries(this);
@@ -93,6 +94,7 @@ internal sealed class PhysicsWorld : IDisposable
     public PhysicsBody CreateBody(object owner, bool isRigidbody, BodyMotion motion, Vector3 framePosition, Quaternion rotation)
     {
         var body = new PhysicsBody(this, Jitter.CreateRigidBody(), nextBodyId++, owner, isRigidbody, motion);
+        WorldRoom.ForBody(Jitter, body.Jitter);
         bodies.Add(body);
         if (isRigidbody) rigidBodies.Add(body);
         if (motion == BodyMotion.Dynamic) dynamicBodies.Add(body);
@@ -226,7 +228,11 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void Dispose() => Jitter.Dispose();
 
-    internal void OnShapesChanged() => ShapeVersion++;
+    internal void OnShapesChanged()
+    {
+        ShapeVersion++;
+        WorldRoom.ForProxies(Jitter.DynamicTree);
+    }
 
     internal void RememberShape(ColliderShape shape) => shapesById[shape.ShapeId] = shape;
 
