@@ -103,7 +103,9 @@ def barrel_pit(c, x, top=0, count=3):
 
 def ride_out(c, x, top=0):
     """A plank ramp up from the ground under the air of the big jump at x to the landing's high end, so a rider who
-    comes up short climbs out onto the landing instead of standing against its support for good."""
+    comes up short climbs out onto the landing instead of standing against its support for good. It starts at the
+    kicker's support wall so it stays at 13 degrees: from about 15 degrees nose-up the drive is cut and no bike climbs
+    out from a standstill."""
     c.slope(x + 15, top, x + 32, top + 4)
 
 
