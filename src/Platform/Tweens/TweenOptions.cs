@@ -5,9 +5,10 @@ namespace Brinkrider.Platform.Tweens;
 /// <summary>
 /// The settings of one tween request. Start from the defaults and set what differs:
 /// <c>new TweenOptions { time = 0.5f, ease = EaseType.easeInSine, onComplete = "zoomOut" }</c>.
-/// Two requests are identical when their options are equal member by member.
+/// Two requests are identical when their options are equal member by member. A value, so a request made every
+/// few seconds makes no garbage.
 /// </summary>
-public sealed record TweenOptions
+public readonly record struct TweenOptions()
 {
     /// <summary>The defaults: 1 s, no delay, <see cref="EaseType.easeOutExpo"/>, no loop, world space.</summary>
     public static TweenOptions Default { get; } = new();
