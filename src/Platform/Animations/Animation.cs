@@ -12,7 +12,8 @@ public sealed class Animation : Behaviour
 {
     [NonSerialized] private readonly List<AnimationState> states = [];
     [NonSerialized] private readonly PoseMixer mixer = new();
-    [NonSerialized] private readonly List<int> playingLayers = [];
+    // Room for a frame's few layers, made with the player rather than in the frame it first plays.
+    [NonSerialized] private readonly List<int> playingLayers = new(4);
     [NonSerialized] private bool statesBuilt;
     [NonSerialized] private AnimationSystem? system;
 
@@ -94,13 +95,17 @@ public sealed class Animation : Behaviour
         ArgumentException.ThrowIfNullOrEmpty(newName);
         BuildStates();
         states.RemoveAll(s => s.name == newName);
-        states.Add(new AnimationState(this, newName, added));
+        var state = new AnimationState(this, newName, added);
+        states.Add(state);
+        state.Binding(mixer);
     }
 
     protected internal override void OnEnable()
     {
         system = gameObject.runtime.GetModule<AnimationSystem>();
         system?.Add(this);
+        // Every clip is bound as the player goes live with its object, not in the frame it first plays.
+        foreach (var s in BuiltStates) s.Binding(mixer);
         if (playAutomatically && clip is not null) Play();
     }
 
