@@ -46,4 +46,15 @@ public readonly record struct TweenOptions()
 
     /// <summary>The one argument passed to <see cref="onComplete"/>; null calls the method without one.</summary>
     public object? onCompleteParams { get; init; }
+
+    // Member by member, written out: the generated comparison would make the default comparers of the enum
+    // members the first time two requests are compared, mid-ride.
+    public bool Equals(TweenOptions other) =>
+        time.Equals(other.time) && speed.Equals(other.speed) && delay.Equals(other.delay) && ease == other.ease
+        && loop == other.loop && isLocal == other.isLocal && space == other.space && orientToPath == other.orientToPath
+        && string.Equals(onComplete, other.onComplete, StringComparison.Ordinal)
+        && Equals(onCompleteTarget, other.onCompleteTarget) && Equals(onCompleteParams, other.onCompleteParams);
+
+    public override int GetHashCode() =>
+        HashCode.Combine(HashCode.Combine(time, speed, delay, ease, loop, isLocal, space, orientToPath), onComplete, onCompleteTarget, onCompleteParams);
 }
