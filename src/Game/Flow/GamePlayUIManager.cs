@@ -154,10 +154,13 @@ public sealed partial class GamePlayUIManager : Behaviour
         StartCoroutine(WinRoutine());
     }
 
+    // A wait holds only its length, so one serves every win.
+    private static readonly WaitForSeconds WinScreenWait = new(1.5f);
+
     private IEnumerator WinRoutine()
     {
         if (SoundManager.instance) SoundManager.instance!.PauseEngineSound();
-        yield return new WaitForSeconds(1.5f);
+        yield return WinScreenWait;
         QuorBridge.LaunchAdInterstitial();
         ShowWinScreen();
     }

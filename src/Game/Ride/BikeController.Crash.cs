@@ -32,6 +32,11 @@ public sealed partial class BikeController
     private const float BarrelBurstSeconds = 0.5f;
     private const float HopSpeed = 5f;
 
+    // The routines' waits are shared: a wait holds only its length, so an event makes none.
+    private static readonly WaitForSeconds LossScreenWait = new(LossScreenDelay);
+    private static readonly WaitForSeconds CrackRearmWait = new(CrackRearmSeconds);
+    private static readonly WaitForSeconds BarrelBurstWait = new(BarrelBurstSeconds);
+
     /// <summary>The crash, in its fixed order. Only an open attempt can crash; anything after the first end changes nothing.</summary>
     public void SetCrashState()
     {
@@ -81,7 +86,7 @@ public sealed partial class BikeController
     /// <summary>Timed routine: the loss screen comes 3 game seconds after the crash, after an interstitial request.</summary>
     public IEnumerator LoadGameOver()
     {
-        yield return new WaitForSeconds(LossScreenDelay);
+        yield return LossScreenWait;
         QuorBridge.LaunchAdInterstitial();
         ShowGameOverScreen();
     }
@@ -116,7 +121,7 @@ public sealed partial class BikeController
 
     private IEnumerator RearmCrackTile()
     {
-        yield return new WaitForSeconds(CrackRearmSeconds);
+        yield return CrackRearmWait;
         crackFlag = 0;
     }
 
@@ -128,7 +133,7 @@ public sealed partial class BikeController
 
     private IEnumerator BurstBarrel(GameObject barrel)
     {
-        yield return new WaitForSeconds(BarrelBurstSeconds);
+        yield return BarrelBurstWait;
         barrel.SetActive(false);
         if (barrel_BlastEffect) Instantiate(barrel_BlastEffect!, barrel.transform.position, Quaternion.Identity);
     }

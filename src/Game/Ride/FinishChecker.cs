@@ -11,6 +11,9 @@ public sealed class FinishChecker : Behaviour
 {
     public GameObject? winParticles;
 
+    // A wait holds only its length, so one serves every finish.
+    private static readonly WaitForSeconds Celebration = new(4f);
+
     // Every part of the bike passes the volume; the first one starts the celebration's clock.
     private bool celebrating;
 
@@ -34,7 +37,7 @@ public sealed class FinishChecker : Behaviour
 
     private IEnumerator HideAfterCelebration()
     {
-        yield return new WaitForSeconds(4f);
+        yield return Celebration;
         celebrating = false;
         SetBanner(false);
         if (winParticles) winParticles!.SetActive(false);

@@ -12,7 +12,9 @@ public sealed class Animation : Behaviour
 {
     [NonSerialized] private readonly List<AnimationState> states = [];
     [NonSerialized] private readonly PoseMixer mixer = new();
-    [NonSerialized] private readonly List<int> playingLayers = [];
+    [NonSerialized] private readonly Dictionary<AnimationClip, ClipBinding> readyBindings = [];
+    // Room for a frame's few layers, made with the player rather than in the frame it first plays.
+    [NonSerialized] private readonly List<int> playingLayers = new(4);
     [NonSerialized] private bool statesBuilt;
     [NonSerialized] private AnimationSystem? system;
 
@@ -94,13 +96,16 @@ public sealed class Animation : Behaviour
         ArgumentException.ThrowIfNullOrEmpty(newName);
         BuildStates();
         states.RemoveAll(s => s.name == newName);
-        states.Add(new AnimationState(this, newName, added));
+        var state = new AnimationState(this, newName, added);
+        states.Add(state);
+        state.Binding(mixer);
     }
 
     protected internal override void OnEnable()
     {
         system = gameObject.runtime.GetModule<AnimationSystem>();
         system?.Add(this);
+        BindAhead();
         if (playAutomatically && clip is not null) Play();
     }
 
@@ -141,6 +146,28 @@ public sealed class Animation : Behaviour
         while (at > 0 && layers[at - 1] > layer) at--;
         layers.Insert(at, layer);
     }
+
+    // Every clip the player has is bound as it goes live with its object, not in the frame it first plays. The
+    // states are still made when first asked for, with the clips set by then; each takes its clip's binding.
+    private void BindAhead()
+    {
+        if (statesBuilt)
+        {
+            foreach (var s in states) s.Binding(mixer);
+            return;
+        }
+        BindAhead(clip);
+        if (clips is null) return;
+        foreach (var c in clips) BindAhead(c);
+    }
+
+    private void BindAhead(AnimationClip? c)
+    {
+        if (c is not null && !readyBindings.ContainsKey(c)) readyBindings[c] = new ClipBinding(c, transform, mixer);
+    }
+
+    /// <summary>The binding made ahead for <paramref name="clip"/>, taken by the one state that plays it; null when none was.</summary>
+    internal ClipBinding? TakeBinding(AnimationClip clip) => readyBindings.Remove(clip, out var binding) ? binding : null;
 
     private void BuildStates()
     {

@@ -70,7 +70,7 @@ public sealed class AnimationState
 
     internal WrapMode EffectiveWrap => ClipTime.Resolve(wrapMode, clip.wrapMode, owner.wrapMode);
 
-    internal ClipBinding Binding(PoseMixer mixer) => binding ??= new ClipBinding(clip, owner.transform, mixer);
+    internal ClipBinding Binding(PoseMixer mixer) => binding ??= owner.TakeBinding(clip) ?? new ClipBinding(clip, owner.transform, mixer);
 
     /// <summary>Moves the time on by <paramref name="dt"/> game seconds; a state that plays once stops at the end it runs into.</summary>
     internal void Advance(float dt)

@@ -210,7 +210,7 @@ public sealed class Animator : Behaviour
             return false;
         }
         values = [.. graph.Defaults];
-        layers = [.. graph.Layers.Select(l => new AnimatorLayerPlayer(l))];
+        layers = [.. graph.Layers.Select(l => new AnimatorLayerPlayer(l, transform, mixer))];
         return true;
     }
 

@@ -8,10 +8,13 @@ internal sealed class AnimatorLayerPlayer
     private int next = -1;
     private float nextTime, elapsed, duration;
 
-    public AnimatorLayerPlayer(GraphLayer layer)
+    /// <summary>A player for <paramref name="layer"/> with every state's clip bound to the transforms under <paramref name="root"/>.</summary>
+    public AnimatorLayerPlayer(GraphLayer layer, Core.Transform root, PoseMixer mixer)
     {
         this.layer = layer;
         bindings = new ClipBinding?[layer.States.Length];
+        for (var i = 0; i < bindings.Length; i++)
+            if (layer.States[i].Clip is { } clip) bindings[i] = new ClipBinding(clip, root, mixer);
         Current = layer.DefaultState;
         Weight = layer.Weight;
     }

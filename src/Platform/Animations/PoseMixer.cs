@@ -6,8 +6,9 @@ namespace Brinkrider.Platform.Animations;
 /// <summary>
 /// Mixes the sampled clips of one player into the local poses of its transforms each frame. Layers go lowest
 /// first: each blends over the pose below it by its states' weights (up to 1) times the layer's weight; additive
-/// clips then add their change on top. A channel starts every frame from the pose it had when it was first
-/// animated, and only channels some clip animated this frame are written back.
+/// clips then add their change on top. A channel starts every frame from the pose it had when a clip that moves
+/// it was first used (its slot may be made earlier, when the clip is bound), and only channels some clip
+/// animated this frame are written back.
 /// </summary>
 internal sealed class PoseMixer
 {
@@ -17,15 +18,21 @@ internal sealed class PoseMixer
     private readonly List<int> frameTouched = [];
     private int frame = 1;
 
-    /// <summary>The slot of a transform's channel, made (remembering its current value as the rest pose) on first request.</summary>
+    /// <summary>The slot of a transform's channel, made on first request; its rest pose waits for <see cref="Claim"/>.</summary>
     public int SlotFor(Transform transform, PoseChannel channel)
     {
         if (index.TryGetValue((transform, channel), out var found)) return found;
         var slot = new PoseSlot(transform, channel);
         slots.Add(slot);
         index[(transform, channel)] = slots.Count - 1;
+        // Room for every slot in a frame's lists, so the first frame a clip plays in makes nothing.
+        layerTouched.EnsureCapacity(slots.Count);
+        frameTouched.EnsureCapacity(slots.Count);
         return slots.Count - 1;
     }
+
+    /// <summary>Takes the slot's rest pose from its transform, unless an earlier clip already did.</summary>
+    public void Claim(int slot) => slots[slot].Claim();
 
     /// <summary>Adds a sampled position or scale to the open layer with <paramref name="weight"/>.</summary>
     public void Blend(int slot, Vector3 value, float weight)

@@ -10,8 +10,6 @@ internal sealed class PoseSlot
     {
         Transform = transform;
         Channel = channel;
-        RestValue = channel == PoseChannel.Scale ? transform.localScale : transform.localPosition;
-        RestRotation = transform.localRotation;
     }
 
     public Transform Transform { get; }
@@ -19,9 +17,21 @@ internal sealed class PoseSlot
     public PoseChannel Channel { get; }
 
     /// <summary>The pose before any clip moved it: what a layer with less than full weight blends toward.</summary>
-    public Vector3 RestValue { get; }
+    public Vector3 RestValue { get; private set; }
 
-    public Quaternion RestRotation { get; }
+    public Quaternion RestRotation { get; private set; }
+
+    /// <summary>True once the rest pose is taken.</summary>
+    public bool Claimed { get; private set; }
+
+    /// <summary>Takes the transform's pose now as the rest pose, the first time a clip that moves it is used.</summary>
+    public void Claim()
+    {
+        if (Claimed) return;
+        Claimed = true;
+        RestValue = Channel == PoseChannel.Scale ? Transform.localScale : Transform.localPosition;
+        RestRotation = Transform.localRotation;
+    }
 
     /// <summary>The pose so far this frame.</summary>
     public Vector3 Value;

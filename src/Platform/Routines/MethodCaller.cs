@@ -10,12 +10,13 @@ namespace Brinkrider.Platform.Routines;
 
 /// <summary>
 /// Calls a behaviour's method by name with no argument or one, as scheduled calls, routines started by
-/// name, button bindings and tween completions need. Lookups are cached per type and name.
+/// name, button bindings and tween completions need. Lookups are cached per type and name, each method with its
+/// parameter's type and an invoker, so a call by name makes no garbage beyond what the method itself makes.
 /// </summary>
 public static class MethodCaller
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), NamedMethod[]> Cache = new();
 
     /// <summary>True when the target's type has a method of that name taking zero or one parameter.</summary>
     public static bool Has(object target, string methodName)
@@ -55,26 +56,20 @@ public static class MethodCaller
     private static bool TryCall(object target, string methodName, object? argument, out object? result)
     {
         result = null;
-        var method = Choose(Candidates(target.GetType(), methodName), argument);
-        if (method is null) return false;
-        var parameters = method.GetParameters();
-        object?[]? args = parameters.Length == 0 ? null : [Convert(argument, parameters[0].ParameterType)];
+        if (Choose(Candidates(target.GetType(), methodName), argument) is not { } method) return false;
         try
         {
-            result = method.Invoke(target, args);
+            result = method.Parameter is { } type ? method.Invoker.Invoke(target, Convert(argument, type)) : method.Invoker.Invoke(target);
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        catch (Exception ex) when (Runtime.HasCurrent && Runtime.Current.ShouldSwallow(ex) && target is Behaviour b)
         {
-            var inner = ex.InnerException;
-            if (Runtime.HasCurrent && Runtime.Current.ShouldSwallow(inner) && target is Behaviour b)
-                Runtime.Current.ReportBehaviourError(b, methodName, inner);
-            else
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(inner).Throw();
+            // The invoker lets the method's own exception through, unwrapped.
+            Runtime.Current.ReportBehaviourError(b, methodName, ex);
         }
         return true;
     }
 
-    private static MethodInfo[] Candidates(Type type, string name) =>
+    private static NamedMethod[] Candidates(Type type, string name) =>
         Cache.GetOrAdd((type, name), static key =>
         {
             var found = new List<MethodInfo>();
@@ -82,17 +77,16 @@ public static class MethodCaller
                 foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
                     if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition && !found.Exists(f => f.GetBaseDefinition() == m.GetBaseDefinition()))
                         found.Add(m);
-            return [.. found];
+            return [.. found.Select(static m => new NamedMethod(MethodInvoker.Create(m), m.GetParameters() is [var p] ? p.ParameterType : null))];
         });
 
-    private static MethodInfo? Choose(MethodInfo[] candidates, object? argument)
+    private static NamedMethod? Choose(NamedMethod[] candidates, object? argument)
     {
-        MethodInfo? none = null, one = null;
+        NamedMethod? none = null, one = null;
         foreach (var m in candidates)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) none ??= m;
-            else if (one is null && Fits(argument, ps[0].ParameterType)) one = m;
+            if (m.Parameter is null) none ??= m;
+            else if (one is null && Fits(argument, m.Parameter)) one = m;
         }
         return argument is null ? none ?? one : one ?? none;
     }
@@ -108,4 +102,7 @@ public static class MethodCaller
         if (type.IsEnum) return Enum.ToObject(type, System.Convert.ToInt32(argument, CultureInfo.InvariantCulture));
         return System.Convert.ChangeType(argument, type, CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A method found by name: how to call it, and the type of its one parameter (null when it takes none).</summary>
+    private sealed record NamedMethod(MethodInvoker Invoker, Type? Parameter);
 }

@@ -7,14 +7,24 @@ namespace Brinkrider.Platform.Tweens;
 /// begins and ends at the target; a from-form jumps to the target as soon as it is requested and comes back to
 /// where the property was.
 /// </summary>
-internal abstract class EndpointMotion<T>(T target, bool from) : TweenMotion
+internal abstract class EndpointMotion<T> : TweenMotion
+    where T : struct
 {
-    private T start = target;
-    private T end = target;
+    private T start;
+    private T end;
 
-    protected T target { get; } = target;
+    protected T target { get; private set; }
 
-    protected bool from { get; } = from;
+    protected bool from { get; private set; }
+
+    /// <summary>Sets the request's target value and form, for a new motion or one reused.</summary>
+    protected void SetEnds(T target, bool from)
+    {
+        this.target = target;
+        this.from = from;
+        start = target;
+        end = target;
+    }
 
     public override void OnRequested(Transform transform)
     {

@@ -8,16 +8,18 @@ namespace Brinkrider.Platform.Tweens;
 /// optionally facing along it. Points are world positions, or local ones when the tween is local.</summary>
 internal sealed class PathMotion : TweenMotion
 {
-    private readonly Vector3[] points;
-    private readonly bool local;
-    private readonly bool orient;
+    private Vector3[] points = [];
+    private bool local;
+    private bool orient;
     private PathCurve? curve;
 
-    public PathMotion(Vector3[] points, bool local, bool orient)
+    public PathMotion Set(Vector3[] points, bool local, bool orient)
     {
         this.points = points;
         this.local = local;
         this.orient = orient;
+        curve = null;
+        return this;
     }
 
     public override void OnFirstRun(Transform transform)

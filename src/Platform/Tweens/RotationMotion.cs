@@ -5,11 +5,18 @@ namespace Brinkrider.Platform.Tweens;
 
 /// <summary>Turns the short way round from one orientation to another: rotate-to and rotate-from, in world or
 /// local space. Targets are Euler angles in degrees.</summary>
-internal sealed class RotationMotion(Vector3 eulerDegrees, bool local, bool from)
-    : EndpointMotion<Quaternion>(EulerAngles.ToQuaternion(eulerDegrees), from)
+internal sealed class RotationMotion : EndpointMotion<Quaternion>
 {
-    private readonly Vector3 eulerDegrees = eulerDegrees;
-    private readonly bool local = local;
+    private Vector3 eulerDegrees;
+    private bool local;
+
+    public RotationMotion Set(Vector3 eulerDegrees, bool local, bool from)
+    {
+        this.eulerDegrees = eulerDegrees;
+        this.local = local;
+        SetEnds(EulerAngles.ToQuaternion(eulerDegrees), from);
+        return this;
+    }
 
     public override bool SameRequestAs(TweenMotion other) =>
         other is RotationMotion o && o.eulerDegrees == eulerDegrees && o.local == local && o.from == from;

@@ -10,16 +10,18 @@ namespace Brinkrider.Platform.Tweens;
 /// </summary>
 internal sealed class ShakeMotion : TweenMotion
 {
-    private readonly Vector3 amount;
-    private readonly bool local;
-    private readonly Random random;
+    private Vector3 amount;
+    private bool local;
+    private Random random = null!;
     private Vector3 place;
 
-    public ShakeMotion(Vector3 amount, bool local, Random random)
+    public ShakeMotion Set(Vector3 amount, bool local, Random random)
     {
         this.amount = amount;
         this.local = local;
         this.random = random;
+        place = Vector3.Zero;
+        return this;
     }
 
     public override void OnFirstRun(Transform transform) =>

@@ -7,14 +7,16 @@ namespace Brinkrider.Platform.Tweens;
 /// measured from its orientation when the first run starts.</summary>
 internal sealed class SpinMotion : TweenMotion
 {
-    private readonly Vector3 turns;
-    private readonly Space space;
+    private Vector3 turns;
+    private Space space;
     private Quaternion start;
 
-    public SpinMotion(Vector3 turns, Space space)
+    public SpinMotion Set(Vector3 turns, Space space)
     {
         this.turns = turns;
         this.space = space;
+        start = Quaternion.Identity;
+        return this;
     }
 
     public override void OnFirstRun(Transform transform) =>

@@ -32,7 +32,8 @@ public static class Tween
         ArgumentNullException.ThrowIfNull(path);
         if (path.Length == 0) throw new ArgumentException("a path needs at least one point", nameof(path));
         var o = options ?? TweenOptions.Default;
-        return Service(target).Start(target, TweenKind.Position, TweenForm.Path, new PathMotion((Vector3[])path.Clone(), o.isLocal, o.orientToPath), o);
+        var service = Service(target);
+        return service.Start(target, TweenKind.Position, TweenForm.Path, service.Motion<PathMotion>().Set((Vector3[])path.Clone(), o.isLocal, o.orientToPath), o);
     }
 
     /// <summary>As <see cref="MoveAlongPath(GameObject, Vector3[], TweenOptions?)"/>, through the positions the
@@ -64,7 +65,8 @@ public static class Tween
     public static TweenRecord RotateBy(GameObject target, Vector3 turns, TweenOptions? options = null)
     {
         var o = options ?? TweenOptions.Default;
-        return Service(target).Start(target, TweenKind.Rotation, TweenForm.By, new SpinMotion(turns, o.space), o);
+        var service = Service(target);
+        return service.Start(target, TweenKind.Rotation, TweenForm.By, service.Motion<SpinMotion>().Set(turns, o.space), o);
     }
 
     /// <summary>Scales the local scale to <paramref name="scale"/>.</summary>
@@ -82,7 +84,7 @@ public static class Tween
     {
         var o = options ?? TweenOptions.Default;
         var service = Service(target);
-        return service.Start(target, TweenKind.Position, TweenForm.Shake, new ShakeMotion(amount, o.isLocal, service.ShakeRandom), o);
+        return service.Start(target, TweenKind.Position, TweenForm.Shake, service.Motion<ShakeMotion>().Set(amount, o.isLocal, service.ShakeRandom), o);
     }
 
     /// <summary>Ends every tween of the object, waiting or running, and leaves its properties where they are.
@@ -97,19 +99,22 @@ public static class Tween
     {
         var o = options ?? TweenOptions.Default;
         var property = o.isLocal ? TweenedVector.LocalPosition : TweenedVector.Position;
-        return Service(target).Start(target, TweenKind.Position, from ? TweenForm.From : TweenForm.To, new VectorMotion(property, position, from), o);
+        var service = Service(target);
+        return service.Start(target, TweenKind.Position, from ? TweenForm.From : TweenForm.To, service.Motion<VectorMotion>().Set(property, position, from), o);
     }
 
     private static TweenRecord Rotate(GameObject target, Vector3 eulerDegrees, bool from, TweenOptions? options)
     {
         var o = options ?? TweenOptions.Default;
-        return Service(target).Start(target, TweenKind.Rotation, from ? TweenForm.From : TweenForm.To, new RotationMotion(eulerDegrees, o.isLocal, from), o);
+        var service = Service(target);
+        return service.Start(target, TweenKind.Rotation, from ? TweenForm.From : TweenForm.To, service.Motion<RotationMotion>().Set(eulerDegrees, o.isLocal, from), o);
     }
 
     private static TweenRecord Scale(GameObject target, Vector3 scale, bool from, TweenOptions? options)
     {
         var o = options ?? TweenOptions.Default;
-        return Service(target).Start(target, TweenKind.Scale, from ? TweenForm.From : TweenForm.To, new VectorMotion(TweenedVector.LocalScale, scale, from), o);
+        var service = Service(target);
+        return service.Start(target, TweenKind.Scale, from ? TweenForm.From : TweenForm.To, service.Motion<VectorMotion>().Set(TweenedVector.LocalScale, scale, from), o);
     }
 
     private static TweenService Service(GameObject target)

@@ -5,9 +5,10 @@ namespace Brinkrider.Platform.Tweens;
 /// <summary>
 /// The settings of one tween request. Start from the defaults and set what differs:
 /// <c>new TweenOptions { time = 0.5f, ease = EaseType.easeInSine, onComplete = "zoomOut" }</c>.
-/// Two requests are identical when their options are equal member by member.
+/// Two requests are identical when their options are equal member by member. A value, so a request made every
+/// few seconds makes no garbage.
 /// </summary>
-public sealed record TweenOptions
+public readonly record struct TweenOptions()
 {
     /// <summary>The defaults: 1 s, no delay, <see cref="EaseType.easeOutExpo"/>, no loop, world space.</summary>
     public static TweenOptions Default { get; } = new();
@@ -45,4 +46,15 @@ public sealed record TweenOptions
 
     /// <summary>The one argument passed to <see cref="onComplete"/>; null calls the method without one.</summary>
     public object? onCompleteParams { get; init; }
+
+    // Member by member, written out: the generated comparison would make the default comparers of the enum
+    // members the first time two requests are compared, mid-ride.
+    public bool Equals(TweenOptions other) =>
+        time.Equals(other.time) && speed.Equals(other.speed) && delay.Equals(other.delay) && ease == other.ease
+        && loop == other.loop && isLocal == other.isLocal && space == other.space && orientToPath == other.orientToPath
+        && string.Equals(onComplete, other.onComplete, StringComparison.Ordinal)
+        && Equals(onCompleteTarget, other.onCompleteTarget) && Equals(onCompleteParams, other.onCompleteParams);
+
+    public override int GetHashCode() =>
+        HashCode.Combine(HashCode.Combine(time, speed, delay, ease, loop, isLocal, space, orientToPath), onComplete, onCompleteTarget, onCompleteParams);
 }

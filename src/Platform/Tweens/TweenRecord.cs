@@ -3,23 +3,22 @@ using Brinkrider.Platform.Core;
 namespace Brinkrider.Platform.Tweens;
 
 /// <summary>
-/// One requested tween, as the tween service keeps it: what it animates, on which object, with which options,
-/// and where it is in its life. Records are never reused, so one kept by a behaviour stays truthful after it ends.
+/// One requested tween as a behaviour sees it: what it animates, on which object, and where it is in its life.
+/// A record kept after its tween ended stays truthful: it reads finished even once the service has reused the
+/// tween's place for a later request. Two records are equal when they describe the same request.
 /// </summary>
-public sealed class TweenRecord
+public readonly struct TweenRecord : IEquatable<TweenRecord>
 {
-    internal TweenTimeline timeline;
+    private readonly TweenEntry? entry;
+    private readonly int generation;
 
-    internal TweenRecord(GameObject gameObject, TweenKind kind, TweenForm form, TweenOptions options, TweenMotion motion, int bornInFrame, float carriedSeconds)
+    internal TweenRecord(TweenEntry entry)
     {
-        this.gameObject = gameObject;
-        this.kind = kind;
-        this.form = form;
-        this.options = options;
-        Motion = motion;
-        BornInFrame = bornInFrame;
-        CarriedSeconds = carriedSeconds;
-        timeline = new TweenTimeline(options.delay, options.time, options.loop);
+        this.entry = entry;
+        generation = entry.Generation;
+        gameObject = entry.gameObject;
+        kind = entry.kind;
+        form = entry.form;
     }
 
     /// <summary>The object whose transform is animated.</summary>
@@ -29,32 +28,27 @@ public sealed class TweenRecord
 
     public TweenForm form { get; }
 
-    public TweenOptions options { get; }
-
-    public TweenPhase phase => timeline.Phase;
+    public TweenPhase phase => entry is not null && entry.Generation == generation ? entry.timeline.Phase : TweenPhase.Finished;
 
     /// <summary>True while the property is being animated; false while the tween waits its delay before a run
     /// (between the legs of a loop, say) and once it has ended.</summary>
-    public bool isRunning => timeline.Phase == TweenPhase.Running;
+    public bool isRunning => phase == TweenPhase.Running;
 
     /// <summary>True while the tween waits its delay before a run.</summary>
-    public bool isWaiting => timeline.Phase == TweenPhase.Waiting;
+    public bool isWaiting => phase == TweenPhase.Waiting;
 
-    public bool isFinished => timeline.Phase == TweenPhase.Finished;
+    public bool isFinished => phase == TweenPhase.Finished;
 
-    internal TweenMotion Motion { get; }
+    public bool Equals(TweenRecord other) => entry == other.entry && generation == other.generation;
 
-    /// <summary>The frame in which the request was made; the tween first moves in the next frame.</summary>
-    internal int BornInFrame { get; }
+    public override bool Equals(object? obj) => obj is TweenRecord other && Equals(other);
 
-    /// <summary>Seconds that had already passed when the request was made: the overshoot of the run whose
-    /// completion made it, so chains of tweens keep their rhythm exactly.</summary>
-    internal float CarriedSeconds { get; set; }
+    public override int GetHashCode() => HashCode.Combine(entry, generation);
 
-    /// <summary>True when <paramref name="other"/> asks for exactly what this record does.</summary>
-    internal bool SameRequestAs(TweenRecord other) =>
-        kind == other.kind && form == other.form && options == other.options && Motion.SameRequestAs(other.Motion);
+    public static bool operator ==(TweenRecord left, TweenRecord right) => left.Equals(right);
+
+    public static bool operator !=(TweenRecord left, TweenRecord right) => !left.Equals(right);
 
     public override string ToString() =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{kind} {form} on {gameObject.name} ({phase})");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{kind} {form} on {gameObject?.name} ({phase})");
 }

@@ -5,9 +5,16 @@ namespace Brinkrider.Platform.Tweens;
 
 /// <summary>Moves or scales straight from one value to another: the to-forms and from-forms of position and
 /// scale.</summary>
-internal sealed class VectorMotion(TweenedVector property, Vector3 value, bool from) : EndpointMotion<Vector3>(value, from)
+internal sealed class VectorMotion : EndpointMotion<Vector3>
 {
-    private readonly TweenedVector property = property;
+    private TweenedVector property;
+
+    public VectorMotion Set(TweenedVector property, Vector3 value, bool from)
+    {
+        this.property = property;
+        SetEnds(value, from);
+        return this;
+    }
 
     public override bool SameRequestAs(TweenMotion other) =>
         other is VectorMotion o && o.property == property && o.target == target && o.from == from;

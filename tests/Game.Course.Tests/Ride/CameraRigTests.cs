@@ -89,7 +89,7 @@ public sealed class CameraRigTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0.45f)]
-    public void AFlipTextGrowsToOneAndAHalfInHalfAGameSecondAndIsGoneAfterOne(float scale)
+    public void AFlipTextGrowsToOneAndAHalfInHalfAGameSecondAndIsHiddenAfterOne(float scale)
     {
         using var lab = new RideLabRun();
         Time.timeScale = scale;
@@ -102,8 +102,35 @@ public sealed class CameraRigTests
 
         lab.RunGameSeconds(0.5);
         Assert.Equal(1.5f * authored.X, label.localScale.X, 1);
-        Assert.True(copy);
         lab.RunGameSeconds(0.55);
-        Assert.False(copy);
+        Assert.False(label.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void AHiddenFlipTextShowsTheNextFlipAndTwoFlipsWithinASecondShowTwo()
+    {
+        using var lab = new RideLabRun();
+        var flips = FlipText.instance!;
+        var authored = flips.flipTextPrefab.GetChild(0).localScale;
+        flips.instantiateFlipText(FlipText.BackFlipText);
+        var first = flips.flipTextObj!;
+        lab.RunGameSeconds(1.1);
+        first.position = new Vector3(3, 4, 5);
+
+        flips.instantiateFlipText(FlipText.FrontFlipText);
+        Assert.Same(first, flips.flipTextObj);
+        lab.RunGameSeconds(0.3);
+        flips.instantiateFlipText(FlipText.BackFlipText);
+        var second = flips.flipTextObj!;
+        Assert.NotSame(first, second);
+        lab.RunGameSeconds(0.2);
+
+        Assert.Equal((FlipText.FrontFlipText, FlipText.BackFlipText), (LabelOf(first).text, LabelOf(second).text));
+        Assert.True(LabelOf(first).gameObject.activeSelf && LabelOf(second).gameObject.activeSelf);
+        Assert.Equal(1.5f * authored.X, first.GetChild(0).localScale.X, 1);
+        Assert.True(second.GetChild(0).localScale.X < first.GetChild(0).localScale.X);
+        Assert.Equal(Vector3.Zero, first.position);
+    }
+
+    private static Platform.UI.Text LabelOf(Transform copy) => copy.GetChild(0).GetComponent<Platform.UI.Text>()!;
 }

@@ -97,6 +97,25 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void AClipBlendsFromWhereItsObjectStandsWhenFirstPlayedAndFindsPartsAddedSinceTheRigWentLive()
+    {
+        var go = new GameObject("flag");
+        var wave = new AnimationClip { name = "wave" };
+        wave.AddTrack("", AnimatedProperty.Position, KeyInterpolation.Constant, new AnimationKey(0f, new Vector3(0, 8, 0)), new AnimationKey(1f, new Vector3(0, 8, 0)));
+        wave.AddTrack("banner", AnimatedProperty.Position, KeyInterpolation.Constant, new AnimationKey(0f, new Vector3(2, 0, 0)), new AnimationKey(1f, new Vector3(2, 0, 0)));
+        var player = Player(go, wave);
+        go.transform.localPosition = new Vector3(0, 2, 0);
+        var banner = new GameObject("banner");
+        banner.transform.SetParent(go.transform, worldPositionStays: false);
+
+        player.Play();
+        player["wave"]!.weight = 0.5f;
+        runtime.RunFrames(1);
+        Assert.Equal(5f, go.transform.localPosition.Y, 4);
+        Assert.Equal(1f, banner.transform.localPosition.X, 4);
+    }
+
+    [Fact]
     public void TwoStatesOnOneLayerShareThePoseByWeight()
     {
         var go = new GameObject("mixer");

@@ -15,7 +15,7 @@ public sealed class TweenConflictTests : TweenFixture
         RunUntil(0.5);
         var second = Tween.MoveTo(go, new Vector3(2, 4, 0), Linear);
         Assert.True(first.isFinished);
-        Assert.Same(second, Tween.RunningOn(go));
+        Assert.Equal(second, Tween.RunningOn(go));
 
         RunUntil(1);
         Near(new Vector3(2, 2, 0), go.transform.position);
@@ -46,7 +46,7 @@ public sealed class TweenConflictTests : TweenFixture
             _ => Linear with { onCompleteParams = 3 },
         };
         var second = Tween.MoveTo(go, Vector3.One, changed);
-        Assert.NotSame(first, second);
+        Assert.NotEqual(first, second);
         Assert.True(first.isFinished);
     }
 
@@ -57,7 +57,7 @@ public sealed class TweenConflictTests : TweenFixture
         var first = Tween.MoveTo(go, new Vector3(4, 0, 0), Linear);
         RunUntil(0.5);
         var again = Tween.MoveTo(go, new Vector3(4, 0, 0), new TweenOptions { ease = EaseType.linear });
-        Assert.Same(first, again);
+        Assert.Equal(first, again);
         RunUntil(1);
         Assert.Equal(new Vector3(4, 0, 0), go.transform.position);
     }
@@ -105,7 +105,7 @@ public sealed class TweenConflictTests : TweenFixture
         var spin = Tween.RotateBy(go, new Vector3(0, 0, 0.25f), Linear);
         var turn = Tween.RotateTo(go, new Vector3(0, 0, 0), Linear);
         Assert.False(move.isFinished || scale.isFinished || spin.isFinished || turn.isFinished);
-        Assert.Same(move, Tween.RunningOn(go));
+        Assert.Equal(move, Tween.RunningOn(go));
         RunUntil(1);
         Assert.Equal(new Vector3(1, 0, 0), go.transform.position);
         Assert.Equal(new Vector3(2, 2, 2), go.transform.localScale);

@@ -102,6 +102,25 @@ public sealed class TweenLifetimeTests : TweenFixture
     }
 
     [Fact]
+    public void AnEndedTweensRecordStaysFinishedWhenItsPlaceCarriesALaterRequest()
+    {
+        var go = Make("star");
+        var pop = Tween.ScaleTo(go, new Vector3(2, 2, 2), Linear with { time = 0.25f });
+        RunUntil(0.5);
+        var settle = Tween.ScaleTo(go, Vector3.One, Linear with { time = 0.25f });
+        var elsewhere = Tween.MoveTo(Make("other"), Vector3.One, Linear);
+        Runtime.RunFrames(1);
+        Assert.True(pop.isFinished);
+        Assert.Equal(go, pop.gameObject);
+        Assert.True(settle.isRunning && elsewhere.isRunning);
+        Assert.NotEqual(pop, settle);
+        Assert.Equal(settle, Tween.RunningOn(go));
+        RunUntil(0.75);
+        Assert.Equal(Vector3.One, go.transform.localScale);
+        Near(new Vector3(0.25f, 0.25f, 0.25f), elsewhere.gameObject.transform.position);
+    }
+
+    [Fact]
     public void ARequestNeedsAnObject() =>
         Assert.Throws<ArgumentNullException>(() => Tween.MoveTo(null!, Vector3.One));
 }

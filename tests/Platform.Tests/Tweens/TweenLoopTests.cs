@@ -51,8 +51,7 @@ public sealed class TweenLoopTests : TweenFixture
         var go = Make("part");
         go.transform.localScale = new Vector3(3, 1, 1);
         Tween.ScaleFrom(go, new Vector3(0.5f, 1, 1), new TweenOptions { time = 0.75f, delay = 0.5f, loop = LoopType.pingPong });
-        var record = Tween.RunningOn(go);
-        Assert.NotNull(record);
+        var record = Assert.NotNull(Tween.RunningOn(go));
         Assert.Equal(TweenKind.Scale, record.kind);
         Assert.Equal(TweenForm.From, record.form);
 

@@ -64,7 +64,7 @@ public sealed class Trap26_Script : TrapScript
         }
         else if (trapShut)
         {
-            if (tweenOnTrap.isRunning) return;
+            if (tweenOnTrap.Value.isRunning) return;
             delayTimer += Time.deltaTime;
             if (killOnlyOnRed) Part.tag = "Untagged";
             SetLight(delayTimer / Part.tweenDelay > WarnAfter ? Status.yellowMat : Status.greenMat);
