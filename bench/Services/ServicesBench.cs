@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
@@ -46,7 +48,7 @@ internal sealed class ServicesBench : IBenchmark
             runtime.RunFrames(600); // warm up: JIT, first loads, the poster stuck on its first batch
 
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var spread = TimeFrames(runtime);
+            var spread = TimeFrames(runtime, output);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
             output.WriteLine($"frames: {Frames}, events dropped so far: {client.droppedCount}, waiting: {client.pendingCount}");
@@ -62,19 +64,28 @@ internal sealed class ServicesBench : IBenchmark
         empty.DefineScene("Empty", () => new GameObject("Nothing"));
         empty.LoadScene("Empty");
         empty.RunFrames(600);
-        var reference = TimeFrames(empty);
+        var reference = TimeFrames(empty, output);
         output.WriteLine($"empty frame, for reference: median {reference.Median:F1} µs, 99th percentile: {reference.Under(0.99):F1} µs, worst: {reference.Worst:F1} µs");
     }
 
-    private static Spread TimeFrames(Runtime runtime)
+    /// <summary>Times each frame, noting what happened inside it, and writes what the slowest frames held.</summary>
+    private static Spread TimeFrames(Runtime runtime, TextWriter output)
     {
         var times = new double[Frames];
+        var inside = new (int Collections, long Compiled, int Lines)[Frames];
         for (var i = 0; i < Frames; i++)
         {
+            var collections = GC.CollectionCount(0);
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var lines = runtime.Log.WarningCount;
             var start = Stopwatch.GetTimestamp();
             runtime.RunFrames(1);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            inside[i] = (GC.CollectionCount(0) - collections, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled, runtime.Log.WarningCount - lines);
         }
+        var worst = Enumerable.Range(0, Frames).OrderByDescending(i => times[i]).Take(5);
+        output.WriteLine("  slowest frames: " + string.Join("; ", worst.Select(i =>
+            string.Create(CultureInfo.InvariantCulture, $"#{i} {times[i]:F0} µs ({inside[i].Collections} GC, {inside[i].Compiled} compiled, {inside[i].Lines} warnings)"))));
         return new Spread(times);
     }
 }

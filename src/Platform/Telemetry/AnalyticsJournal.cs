@@ -5,17 +5,22 @@ namespace Brinkrider.Platform.Telemetry;
 
 /// <summary>
 /// Appends event lines to a file in the data folder from a background task, so a slow disk never holds up
-/// a frame. Lines that find the queue full are dropped and counted.
+/// a frame. Lines that find the queue full are dropped and counted. The task writes what gathered every
+/// <see cref="WriteInterval"/> rather than waking for each line: a game that sends an event every frame would
+/// otherwise wake a thread every frame, and on a busy machine the woken thread can take the main thread's
+/// processor for a whole time slice.
 /// </summary>
 internal sealed class AnalyticsJournal
 {
     private const int Capacity = 1024;
+    private static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(0.1);
 
     private readonly Channel<string> lines = Channel.CreateBounded<string>(
         new BoundedChannelOptions(Capacity) { SingleReader = true, SingleWriter = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly string path;
     private readonly long maxBytes;
     private readonly Action<string> notice;
+    private readonly TaskCompletionSource closing = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task writer;
     private long dropped;
 
@@ -42,6 +47,8 @@ internal sealed class AnalyticsJournal
     public bool Close(TimeSpan grace)
     {
         lines.Writer.TryComplete();
+        // Ends the writer's pause at once; it then writes what is left and stops.
+        closing.TrySetResult();
         return writer.Wait(grace);
     }
 
@@ -50,11 +57,15 @@ internal sealed class AnalyticsJournal
         var reader = lines.Reader;
         var failing = false;
         var batch = new StringBuilder();
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        var open = true;
+        while (open)
         {
+            await Task.WhenAny(Task.Delay(WriteInterval), closing.Task).ConfigureAwait(false);
+            open = !closing.Task.IsCompleted;
             batch.Clear();
             var count = 0;
             for (; reader.TryRead(out var line); count++) batch.Append(line).Append('\n');
+            if (count == 0) continue;
             try
             {
                 RotateIfLarge();
