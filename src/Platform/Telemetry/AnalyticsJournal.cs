@@ -8,7 +8,7 @@ namespace Brinkrider.Platform.Telemetry;
 /// a frame. Lines that find the queue full are dropped and counted. The task writes what gathered every
 /// <see cref="WriteInterval"/> rather than waking for each line: a game that sends an event every frame would
 /// otherwise wake a thread every frame, and on a busy machine the woken thread can take the main thread's
-/// processor for a whole time slice.
+/// processor for a whole time slice. A queue half full wakes it early, so a burst of events is not dropped.
 /// </summary>
 internal sealed class AnalyticsJournal
 {
@@ -22,6 +22,7 @@ internal sealed class AnalyticsJournal
     private readonly Action<string> notice;
     private readonly TaskCompletionSource closing = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task writer;
+    private TaskCompletionSource hurry = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private long dropped;
 
     public AnalyticsJournal(string path, long maxBytes, Action<string> notice)
@@ -41,6 +42,7 @@ internal sealed class AnalyticsJournal
     public void Append(string line)
     {
         if (!lines.Writer.TryWrite(line)) Interlocked.Increment(ref dropped);
+        else if (lines.Reader.Count >= Capacity / 2) Volatile.Read(ref hurry).TrySetResult();
     }
 
     /// <summary>Stops taking lines and waits at most <paramref name="grace"/> for the queued ones to reach the file.</summary>
@@ -60,7 +62,9 @@ internal sealed class AnalyticsJournal
         var open = true;
         while (open)
         {
-            await Task.WhenAny(Task.Delay(WriteInterval), closing.Task).ConfigureAwait(false);
+            var early = Volatile.Read(ref hurry);
+            await Task.WhenAny(Task.Delay(WriteInterval), early.Task, closing.Task).ConfigureAwait(false);
+            if (early.Task.IsCompleted) Volatile.Write(ref hurry, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
             open = !closing.Task.IsCompleted;
             batch.Clear();
             var count = 0;
