@@ -5,24 +5,18 @@ namespace Brinkrider.Platform.Telemetry;
 
 /// <summary>
 /// Appends event lines to a file in the data folder from a background task, so a slow disk never holds up
-/// a frame. Lines that find the queue full are dropped and counted. The task writes what gathered every
-/// <see cref="WriteInterval"/> rather than waking for each line: a game that sends an event every frame would
-/// otherwise wake a thread every frame, and on a busy machine the woken thread can take the main thread's
-/// processor for a whole time slice. A queue half full wakes it early, so a burst of events is not dropped.
+/// a frame. Lines that find the queue full are dropped and counted.
 /// </summary>
 internal sealed class AnalyticsJournal
 {
     private const int Capacity = 1024;
-    private static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(0.1);
 
     private readonly Channel<string> lines = Channel.CreateBounded<string>(
         new BoundedChannelOptions(Capacity) { SingleReader = true, SingleWriter = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly string path;
     private readonly long maxBytes;
     private readonly Action<string> notice;
-    private readonly TaskCompletionSource closing = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task writer;
-    private TaskCompletionSource hurry = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private long dropped;
 
     public AnalyticsJournal(string path, long maxBytes, Action<string> notice)
@@ -42,15 +36,12 @@ internal sealed class AnalyticsJournal
     public void Append(string line)
     {
         if (!lines.Writer.TryWrite(line)) Interlocked.Increment(ref dropped);
-        else if (lines.Reader.Count >= Capacity / 2) Volatile.Read(ref hurry).TrySetResult();
     }
 
     /// <summary>Stops taking lines and waits at most <paramref name="grace"/> for the queued ones to reach the file.</summary>
     public bool Close(TimeSpan grace)
     {
         lines.Writer.TryComplete();
-        // Ends the writer's pause at once; it then writes what is left and stops.
-        closing.TrySetResult();
         return writer.Wait(grace);
     }
 
@@ -59,17 +50,11 @@ internal sealed class AnalyticsJournal
         var reader = lines.Reader;
         var failing = false;
         var batch = new StringBuilder();
-        var open = true;
-        while (open)
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            var early = Volatile.Read(ref hurry);
-            await Task.WhenAny(Task.Delay(WriteInterval), early.Task, closing.Task).ConfigureAwait(false);
-            if (early.Task.IsCompleted) Volatile.Write(ref hurry, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
-            open = !closing.Task.IsCompleted;
             batch.Clear();
             var count = 0;
             for (; reader.TryRead(out var line); count++) batch.Append(line).Append('\n');
-            if (count == 0) continue;
             try
             {
                 RotateIfLarge();
