@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime;
 using Brinkrider.Game.Services;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Hosting;
@@ -45,13 +47,10 @@ internal sealed class ServicesBench : IBenchmark
             runtime.LoadScene("Bench");
             runtime.RunFrames(600); // warm up: JIT, first loads, the poster stuck on its first batch
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var spread = TimeFrames(runtime);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var frames = TimeFrames(runtime);
             var client = runtime.GetModule<AnalyticsModule>()!.activeClient!;
             output.WriteLine($"frames: {Frames}, events dropped so far: {client.droppedCount}, waiting: {client.pendingCount}");
-            output.WriteLine($"frame median: {spread.Median:F1} µs, 99th percentile: {spread.Under(0.99):F1} µs, worst: {spread.Worst:F1} µs");
-            output.WriteLine($"main-thread allocations per frame: {(double)allocated / Frames:F0} bytes");
+            frames.Write(output, "frame");
         }
         finally
         {
@@ -62,19 +61,38 @@ internal sealed class ServicesBench : IBenchmark
         empty.DefineScene("Empty", () => new GameObject("Nothing"));
         empty.LoadScene("Empty");
         empty.RunFrames(600);
-        var reference = TimeFrames(empty);
-        output.WriteLine($"empty frame, for reference: median {reference.Median:F1} µs, 99th percentile: {reference.Under(0.99):F1} µs, worst: {reference.Worst:F1} µs");
+        TimeFrames(empty).Write(output, "empty frame, for reference");
     }
 
-    private static Spread TimeFrames(Runtime runtime)
+    /// <summary>Times each frame, noting what happened inside it (collections, methods compiled on the main thread, warnings written).</summary>
+    private static FrameTimes TimeFrames(Runtime runtime)
     {
         var times = new double[Frames];
+        var inside = new (int Collections, long Compiled, int Warnings)[Frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
+            var collections = GC.CollectionCount(0);
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var warnings = runtime.Log.WarningCount;
             var start = Stopwatch.GetTimestamp();
             runtime.RunFrames(1);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            inside[i] = (GC.CollectionCount(0) - collections, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled, runtime.Log.WarningCount - warnings);
         }
-        return new Spread(times);
+        return new FrameTimes(times, inside, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Frames);
+    }
+
+    private sealed record FrameTimes(double[] Times, (int Collections, long Compiled, int Warnings)[] Inside, double BytesPerFrame)
+    {
+        public void Write(TextWriter output, string what)
+        {
+            var spread = new Spread(Times);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{what}: median {spread.Median:F1} µs, 99th percentile: {spread.Under(0.99):F1} µs, worst: {spread.Worst:F1} µs; main-thread allocations per frame: {BytesPerFrame:F0} bytes"));
+            var slowest = Enumerable.Range(0, Times.Length).OrderByDescending(i => Times[i]).Take(5);
+            output.WriteLine("  slowest: " + string.Join("; ", slowest.Select(i => string.Create(CultureInfo.InvariantCulture,
+                $"#{i} {Times[i]:F0} µs ({Inside[i].Collections} GC, {Inside[i].Compiled} compiled, {Inside[i].Warnings} warnings)"))));
+        }
     }
 }

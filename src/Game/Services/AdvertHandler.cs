@@ -60,6 +60,12 @@ public sealed class AdvertHandler : Behaviour
 
     private bool isDuplicate;
 
+    /// <summary>The reason of the last failed interstitial load, already written to the log.</summary>
+    private string? interstitialFailure;
+
+    /// <summary>The reason of the last failed banner load, already written to the log.</summary>
+    private string? bannerFailure;
+
     protected override void Awake()
     {
         if (instance)
@@ -115,10 +121,18 @@ public sealed class AdvertHandler : Behaviour
         instance = null;
     }
 
-    /// <summary>Makes sure an interstitial is loaded or loading: a loaded one is kept, anything else is replaced by a fresh load.</summary>
+    /// <summary>
+    /// Makes sure an interstitial is loaded or loading: a loaded one is kept, a failed one loads again with the
+    /// handlers it has, anything else is replaced by a fresh load.
+    /// </summary>
     public void LaodInstertialAd()
     {
         if (interstitial is not null && interstitial.IsLoaded()) return;
+        if (interstitial is { state: AdState.Failed })
+        {
+            interstitial.Load(AdLoadRequest.Default);
+            return;
+        }
         // The one replaced is still loading, failed, or was closed: it can never be shown now.
         interstitial?.Release();
         interstitial = Adverts.CreateInterstitial(instertialAdId);
@@ -182,9 +196,13 @@ public sealed class AdvertHandler : Behaviour
         interstitial.leavingApplication.Add(HandleOnAdLeavingApplication);
     }
 
-    public void HandleOnAdLoaded() => Log.Debug($"AdvertHandler: interstitial {instertialAdId} loaded");
+    public void HandleOnAdLoaded()
+    {
+        interstitialFailure = null;
+        Log.Debug($"AdvertHandler: interstitial {instertialAdId} loaded");
+    }
 
-    public void HandleOnAdFailedToLoad(string reason) => Log.Debug($"AdvertHandler: interstitial {instertialAdId} failed to load: {reason}");
+    public void HandleOnAdFailedToLoad(string reason) => LogFailure(ref interstitialFailure, "interstitial", instertialAdId, reason);
 
     public void HandleOnAdOpened() => Log.Debug($"AdvertHandler: interstitial {instertialAdId} opened");
 
@@ -197,13 +215,25 @@ public sealed class AdvertHandler : Behaviour
 
     public void HandleOnAdLeavingApplication() => Log.Debug($"AdvertHandler: interstitial {instertialAdId} left the application");
 
-    public void OnBannerAdLoaded() => Log.Debug($"AdvertHandler: banner {bannerAdId} loaded");
+    public void OnBannerAdLoaded()
+    {
+        bannerFailure = null;
+        Log.Debug($"AdvertHandler: banner {bannerAdId} loaded");
+    }
 
-    public void OnBannerAdFailedToLoad(string reason) => Log.Debug($"AdvertHandler: banner {bannerAdId} failed to load: {reason}");
+    public void OnBannerAdFailedToLoad(string reason) => LogFailure(ref bannerFailure, "banner", bannerAdId, reason);
 
     public void OnBannerAdOpened() => Log.Debug($"AdvertHandler: banner {bannerAdId} opened");
 
     public void OnBannerAdClosed() => Log.Debug($"AdvertHandler: banner {bannerAdId} closed");
 
     public void OnBannerAdLeavingApplication() => Log.Debug($"AdvertHandler: banner {bannerAdId} left the application");
+
+    /// <summary>Writes a failed load, once until its reason changes: a failing advert is retried every few seconds.</summary>
+    private static void LogFailure(ref string? written, string advert, string adUnitId, string reason)
+    {
+        if (reason == written) return;
+        written = reason;
+        Log.Debug($"AdvertHandler: {advert} {adUnitId} failed to load: {reason}");
+    }
 }

@@ -81,7 +81,7 @@ public abstract class Advert
             listener.FailedToLoad(unitProblem ?? "no provider");
             return;
         }
-        CallProvider(u => u.Load(request ?? AdLoadRequest.Default), "load");
+        CallProvider(static (u, r) => u.Load(r), request ?? AdLoadRequest.Default, "load");
     }
 
     /// <summary>Takes the advert off screen if it is there and frees it; nothing is raised afterwards. Safe to call twice.</summary>
@@ -94,12 +94,16 @@ public abstract class Advert
     }
 
     /// <summary>Calls the provider, turning an exception into a failed load (when loading) and a log line.</summary>
-    private protected void CallProvider(Action<IAdUnit> call, string what)
+    private protected void CallProvider(Action<IAdUnit> call, string what) =>
+        CallProvider(static (u, c) => c(u), call, what);
+
+    /// <summary>As <see cref="CallProvider(Action{IAdUnit}, string)"/>, handing the call its argument so a static lambda serves and nothing is allocated.</summary>
+    private protected void CallProvider<TArgument>(Action<IAdUnit, TArgument> call, TArgument argument, string what)
     {
         if (unit is null) return;
         try
         {
-            call(unit);
+            call(unit, argument);
         }
 #pragma warning disable CA1031 // a provider is outside code: whatever it throws, the game carries on without the advert
         catch (Exception e)
@@ -123,8 +127,9 @@ public abstract class Advert
     {
         if (state != AdState.Loading) return;
         state = AdState.Failed;
+        // A load retried after failing tends to fail the same way: the line is written when the reason changes.
+        if (reason != lastError) Log.Debug($"advert {adUnitId}: load failed: {reason}");
         lastError = reason;
-        Log.Debug($"advert {adUnitId}: load failed: {reason}");
         OnLoadFailed();
         failedToLoad.Raise(reason);
     }
@@ -149,16 +154,40 @@ public abstract class Advert
     /// <summary>The provider reports the advert closed; raise <see cref="closed"/> if that fits the state.</summary>
     private protected abstract void OnClosed();
 
-    private sealed class Reports(Advert owner) : IAdUnitListener
+    /// <summary>Hands each report to the main thread; the posted actions are made once, so a retried load allocates nothing.</summary>
+    private sealed class Reports : IAdUnitListener
     {
-        public void Loaded() => owner.mainThread.Post(owner.OnLoaded);
+        private readonly MainThreadDispatcher mainThread;
+        private readonly Action loaded;
+        private readonly Action failedToLoad;
+        private readonly Action opened;
+        private readonly Action closed;
+        private readonly Action leftApplication;
+        private volatile string? failureReason;
 
-        public void FailedToLoad(string reason) => owner.mainThread.Post(() => owner.OnFailedToLoad(reason ?? "unknown"));
+        public Reports(Advert owner)
+        {
+            mainThread = owner.mainThread;
+            loaded = owner.OnLoaded;
+            failedToLoad = () => owner.OnFailedToLoad(failureReason ?? "unknown");
+            opened = owner.OnOpened;
+            closed = owner.OnClosed;
+            leftApplication = owner.OnLeftApplication;
+        }
 
-        public void Opened() => owner.mainThread.Post(owner.OnOpened);
+        public void Loaded() => mainThread.Post(loaded);
 
-        public void Closed() => owner.mainThread.Post(owner.OnClosed);
+        // One load is under way at a time, so one reason waits at most; a provider repeating itself only repeats the latest.
+        public void FailedToLoad(string reason)
+        {
+            failureReason = reason;
+            mainThread.Post(failedToLoad);
+        }
 
-        public void LeftApplication() => owner.mainThread.Post(owner.OnLeftApplication);
+        public void Opened() => mainThread.Post(opened);
+
+        public void Closed() => mainThread.Post(closed);
+
+        public void LeftApplication() => mainThread.Post(leftApplication);
     }
 }

@@ -7,9 +7,9 @@ namespace Brinkrider.Platform.Advertising;
 /// <summary>
 /// Serves the game's own adverts from the content folder: a full-screen interstitial whose close button
 /// can be used after a short moment, and a banner strip. Loads behave like a network's: they finish on a
-/// later frame, in the background, and fail when the creatives cannot be read. The background work of a load
-/// starts at the start of the frame after the one that asked for it, so the first frame (where the game asks for
-/// its adverts) is drawn without it.
+/// later frame, in the background, and fail when the creatives cannot be read (<see cref="HouseAdLoad"/>). The
+/// background work of a load starts at the start of the frame after the one that asked for it, so the first frame
+/// (where the game asks for its adverts) is drawn without it.
 /// </summary>
 public sealed class HouseAdProvider : IAdProvider
 {
@@ -19,7 +19,6 @@ public sealed class HouseAdProvider : IAdProvider
 
     private readonly AdvertisingSettings settings;
     private readonly Runtime runtime;
-    private readonly MainThreadDispatcher nextFrame;
 
     /// <param name="nextFrame">Runs at the start of each frame; loads are started from it.</param>
     public HouseAdProvider(Runtime runtime, AdvertisingSettings settings, MainThreadDispatcher nextFrame)
@@ -58,31 +57,23 @@ public sealed class HouseAdProvider : IAdProvider
 
     public void Shutdown() { }
 
-    /// <summary>
-    /// Reads one creative and its picture in the background, from the next frame on, once the configured load
-    /// time since this call has passed, and reports the outcome; <paramref name="ready"/> receives them (on the
-    /// background thread) before the listener hears of it.
-    /// </summary>
-    internal void Fetch(string kind, IAdUnitListener listener, Action<HouseCreative, Texture2D?> ready)
-    {
-        var asked = runtime.Clock.realtimeSinceStartup;
-        nextFrame.Post(() => Read(kind, listener, ready, settings.houseLoadSeconds - (runtime.Clock.realtimeSinceStartup - asked)));
-    }
+    /// <summary>Seconds on the run's clock (real time in a window, frame time headless).</summary>
+    internal double now => runtime.Clock.realtimeSinceStartup;
 
-    private void Read(string kind, IAdUnitListener listener, Action<HouseCreative, Texture2D?> ready, double waitSeconds)
+    /// <summary>How long a load takes on the run's clock.</summary>
+    internal double loadSeconds => settings.houseLoadSeconds;
+
+    /// <summary>True when a load's report waits for its read (headless runs, so their frames alone decide when a load finishes).</summary>
+    internal bool waitsForReads => runtime.IsHeadless;
+
+    /// <summary>Runs at the start of each frame; loads are started and reported from it.</summary>
+    internal MainThreadDispatcher nextFrame { get; }
+
+    /// <summary>Reads one creative and its picture, or the reason it cannot be had; any thread.</summary>
+    internal (HouseCreative? Creative, Texture2D? Picture, string? Problem) Read(string kind)
     {
-        _ = Task.Run(async () =>
-        {
-            if (waitSeconds > 0) await Task.Delay(TimeSpan.FromSeconds(waitSeconds)).ConfigureAwait(false);
-            var (creative, problem) = HouseCreativeFile.Read(adsFolder, kind);
-            if (creative is null)
-            {
-                listener.FailedToLoad(problem ?? "no creative");
-                return;
-            }
-            ready(creative, Picture(creative.picture));
-            listener.Loaded();
-        });
+        var (creative, problem) = HouseCreativeFile.Read(adsFolder, kind);
+        return creative is null ? (null, null, problem ?? "no creative") : (creative, Picture(creative.picture), null);
     }
 
     private Texture2D? Picture(string file)

@@ -1,24 +1,17 @@
-using Brinkrider.Platform.Rendering;
-
 namespace Brinkrider.Platform.Advertising;
 
 /// <summary>The house provider's side of one interstitial: fetch the creative, open its full-screen view, report the close.</summary>
 internal sealed class HouseInterstitialUnit(HouseAdProvider provider, IAdUnitListener listener) : IAdUnit
 {
-    private volatile HouseCreative? creative;
-    private volatile Texture2D? picture;
+    private readonly HouseAdLoad load = new(provider, HouseAdProvider.InterstitialKind, listener);
     private HouseInterstitialView? view;
 
-    public void Load(AdLoadRequest request) => provider.Fetch(HouseAdProvider.InterstitialKind, listener, (c, p) =>
-    {
-        picture = p;
-        creative = c;
-    });
+    public void Load(AdLoadRequest request) => load.Start();
 
     public void Show()
     {
-        if (creative is not { } loaded || view) return;
-        view = HouseInterstitialView.Open(loaded, picture, provider.closeDelaySeconds, () =>
+        if (load.creative is not { } loaded || view) return;
+        view = HouseInterstitialView.Open(loaded, load.picture, provider.closeDelaySeconds, () =>
         {
             view = null;
             listener.Closed();
@@ -30,6 +23,7 @@ internal sealed class HouseInterstitialUnit(HouseAdProvider provider, IAdUnitLis
 
     public void Release()
     {
+        load.Release();
         view?.Dismiss();
         view = null;
     }

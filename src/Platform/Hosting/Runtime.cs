@@ -33,7 +33,7 @@ public sealed class Runtime : IDisposable
         Directory.CreateDirectory(DataFolder);
         ContentRoot = options.ContentRoot is not null ? Path.GetFullPath(options.ContentRoot) : FindContentRoot();
         Clock = new Clock { fixedDeltaTime = options.FixedDeltaTime };
-        Log = new RunLog(Path.Combine(DataFolder, Product.Id + ".log"), options.ConsoleLogLevel, () => Clock.realtimeSinceStartup);
+        Log = new RunLog(Path.Combine(DataFolder, Product.Id + ".log"), options.ConsoleLogLevel, () => Clock.realtimeSinceStartup, options.LogLevel);
         Random = new Random(options.Seed);
         IsMobilePlatform = options.IsMobilePlatform;
         ScreenWidth = options.ScreenWidth;

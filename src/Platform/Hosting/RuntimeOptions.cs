@@ -48,6 +48,9 @@ public sealed class RuntimeOptions
     /// <summary>Lowest level also written to standard error.</summary>
     public LogLevel ConsoleLogLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>Lowest level written to the run's log at all; debug lines below it are not even put together.</summary>
+    public LogLevel LogLevel { get; set; } = LogLevel.Debug;
+
     /// <summary>Limits of the HTTP client.</summary>
     public HttpSettings Http { get; set; } = new();
 

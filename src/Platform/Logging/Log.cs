@@ -9,7 +9,16 @@ public static class Log
 
     private static RunLog Target => Runtime.HasCurrent ? Runtime.Current.Log : Fallback;
 
+    /// <summary>True when the current run's log keeps lines of <paramref name="level"/>.</summary>
+    public static bool IsOn(LogLevel level) => Target.Keeps(level);
+
     public static void Debug(string message) => Target.Write(LogLevel.Debug, message);
+
+    /// <summary>A debug line whose text is only built when debug lines are kept.</summary>
+    public static void Debug(ref DebugLine message)
+    {
+        if (message.isEnabled) Target.Write(LogLevel.Debug, message.ToStringAndClear());
+    }
 
     public static void Info(string message) => Target.Write(LogLevel.Info, message);
 

@@ -16,9 +16,10 @@ public sealed class RunLog : IDisposable
     private readonly StreamWriter? file;
     private readonly Func<double> clock;
 
-    public RunLog(string? filePath, LogLevel consoleLevel, Func<double> clock)
+    public RunLog(string? filePath, LogLevel consoleLevel, Func<double> clock, LogLevel level = LogLevel.Debug)
     {
         ConsoleLevel = consoleLevel;
+        Level = level;
         this.clock = clock;
         if (filePath is null) return;
         try
@@ -38,12 +39,19 @@ public sealed class RunLog : IDisposable
 
     public LogLevel ConsoleLevel { get; set; }
 
+    /// <summary>Lowest level kept at all (file, recent lines and standard error); lines below it are dropped.</summary>
+    public LogLevel Level { get; set; }
+
+    /// <summary>True when lines of <paramref name="level"/> are kept.</summary>
+    public bool Keeps(LogLevel level) => level >= Level;
+
     public int ErrorCount { get; private set; }
 
     public int WarningCount { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
+        if (!Keeps(level)) return;
         var entry = new LogEntry(level, clock(), message);
         var line = string.Create(CultureInfo.InvariantCulture, $"{entry.RealTime,9:F3} {Label(level)} {message}");
         lock (gate)

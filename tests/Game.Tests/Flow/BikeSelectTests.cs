@@ -117,6 +117,7 @@ public sealed class BikeSelectTests : IDisposable
         LevelPlay.PlaceAtRider("Finish");
         play.Steps();
         play.Runtime.RunFor(3);
+        play.CloseAdvert();
         ScrollLevel.selectedLevel = won;
         var input = play.Runtime.GetModule<InputModule>()!.Script;
         var at = MenuRoad.CentreOf("NextButton");

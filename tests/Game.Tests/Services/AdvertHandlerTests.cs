@@ -87,11 +87,11 @@ public sealed class AdvertHandlerTests : IDisposable
 
         runtime.RunFrames(20);
         Assert.Equal(5.0f, handler._time);
-        Assert.Single(provider.interstitials);
+        Assert.Equal(1, provider.interstitials.Single().loadCount);
 
         runtime.RunFrames(1);
         Assert.Equal(0f, handler._time);
-        Assert.Equal(2, provider.interstitials.Count());
+        Assert.Equal(2, provider.interstitials.Single().loadCount);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class AdvertHandlerTests : IDisposable
 
         runtime.RunFrames(400);
 
-        Assert.Single(provider.interstitials);
+        Assert.Equal(1, provider.interstitials.Single().loadCount);
         Assert.True(handler._time < 5f);
     }
 
@@ -213,7 +213,8 @@ public sealed class AdvertHandlerTests : IDisposable
         provider.failLoads = !throws;
         provider.throwOnLoad = throws;
         var handler = MakeHandler();
-        runtime.RunFrames(2);
+        runtime.RunFor(11);
+        Assert.Equal(3, provider.interstitials.Single().loadCount);
 
         var failed = handler.interstitial!;
         Assert.Equal(AdState.Failed, failed.state);
@@ -227,9 +228,12 @@ public sealed class AdvertHandlerTests : IDisposable
         provider.throwOnLoad = false;
         runtime.RunFor(5.25);
 
-        Assert.Equal(2, provider.interstitials.Count());
-        Assert.Equal(AdState.Released, failed.state);
-        Assert.True(handler.interstitial!.IsLoaded());
+        // The failed advert loads again in place, with the handlers it has, and its failure was written once.
+        Assert.Same(failed, handler.interstitial);
+        Assert.True(failed.IsLoaded());
+        Assert.Equal(4, provider.interstitials.Single().loadCount);
+        Assert.Equal(1, failed.loaded.Count - 1);
+        Assert.Single(runtime.Log.Recent, e => e.Message.StartsWith("AdvertHandler: interstitial house-interstitial failed", StringComparison.Ordinal));
         Assert.Equal(0, runtime.Log.ErrorCount);
     }
 

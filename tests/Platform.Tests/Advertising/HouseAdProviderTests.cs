@@ -26,7 +26,7 @@ public sealed class HouseAdProviderTests : IDisposable
         content.Dispose();
     }
 
-    private Runtime Start(string? creatives = Creatives)
+    private Runtime Start(string? creatives = Creatives, double loadSeconds = 0)
     {
         if (creatives is not null) content.Write("ads/house-ads.json", creatives);
         content.Scene("level1", """{"objects": []}""");
@@ -35,7 +35,7 @@ public sealed class HouseAdProviderTests : IDisposable
             ContentRoot = content.Root,
             StrictErrors = true,
             FrameSeconds = 0.25,
-            Advertising = new AdvertisingSettings { houseLoadSeconds = 0, houseCloseDelaySeconds = 2 },
+            Advertising = new AdvertisingSettings { houseLoadSeconds = loadSeconds, houseCloseDelaySeconds = 2 },
         });
         return runtime;
     }
@@ -177,6 +177,22 @@ public sealed class HouseAdProviderTests : IDisposable
 
         RunUntil(() => raised.Count > 0);
         Assert.Equal(["loaded"], raised);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHeadlessLoadIsAnsweredAtTheFrameItsLoadTimeHasPassedWhateverTheWallClockSays(bool readable)
+    {
+        Start(readable ? Creatives : """{"banner": {"headline": "only a banner"}}""", loadSeconds: 1);
+        var ad = Watch(Adverts.CreateInterstitial("house-interstitial"));
+        ad.Load();
+
+        // Four frames of 0.25 s reach the load time; the answer is raised at the start of the fifth.
+        runtime!.RunFrames(4);
+        Assert.Equal(AdState.Loading, ad.state);
+        runtime.RunFrames(1);
+        Assert.Equal([readable ? "loaded" : "failed"], raised);
     }
 
     [Theory]
