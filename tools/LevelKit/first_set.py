@@ -1,18 +1,23 @@
 #!/usr/bin/env python3
 """Writes the scene files of levels 2-10 from their course plans below, as kit pieces with short values.
 
-    python3 tools/LevelKit/first_set.py          # rewrites content/scenes/level2.json ... level10.json
+    python3 tools/LevelKit/first_set.py                  # rewrites content/scenes/level2.json ... level10.json
+    python3 tools/LevelKit/first_set.py --out /tmp/x     # writes them into /tmp/x instead
 
 A plan lays ground spans (left end, right end, height of the top) and places pieces on them; the scenery of the
-level's farm look is spread along the course from its seed, so a rewrite gives the same files. After changing a
-plan, ride the level again with the solver (see the README) to re-make its committed rides.
+level's farm look is spread along the course from its seed, so a rewrite gives the same files (a test in
+tests/Game.Course.Tests checks that it does: make a change to a level here, never in its scene file alone). After
+changing a plan, ride the level again with the solver (see the README) to re-make its committed rides.
 """
+import argparse
 import json
 import math
 import os
 import random
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "scenes")
+# Past the farthest ground, so a bike rolls to a stop on the course while the win screen is up.
+RUN_OUT = 200
 
 
 class Course:
@@ -21,20 +26,27 @@ class Course:
         self.course, self.scenery, self.marks = [], [], []
         self.checkpoints, self.finish = [], None
         self.spans = []
+        self.farthest = None  # the ground piece reaching farthest on, with its right end, top and material
+        # Where set pieces and coin lines go: this set keeps them among the course pieces, the later sets apart.
+        self.set_pieces = self.course
         self.coin_count = 0
 
     # --- ride surfaces -------------------------------------------------------------------------------------------
     def ground(self, x0, x1, top=0, material=None, name=None):
         """Solid ground from x0 to x1 whose top is at height top; it reaches down to 4 below the lowest floor."""
-        depth = top + 6
-        piece = {"prefab": "kit/Ground", "position": [(x0 + x1) / 2, top - depth / 2, 0], "scale": [x1 - x0, depth, 6]}
-        if name:
-            piece["name"] = name
         material = material or self.look.get("dirt")
-        if material:
-            piece["components"] = {"MeshRenderer": {"sharedMaterial": material}}
+        piece = ground_piece(x0, x1, top, material, name)
         self.course.append(piece)
         self.spans.append((x0, x1, top))
+        if self.farthest is None or x1 > self.farthest[1]:
+            self.farthest = (piece, x1, top, material)
+
+    def run_out(self):
+        """The course pieces with the run-out after the farthest ground, beside it in the list; the scenery and
+        the fall catcher stay as the spans alone lay them out."""
+        piece, x1, top, material = self.farthest
+        at = next(i for i, p in enumerate(self.course) if p is piece) + 1
+        return self.course[:at] + [ground_piece(x1, x1 + RUN_OUT, top, material, "RunOut")] + self.course[at:]
 
     def pit(self, x0, x1, floor=-4):
         """A pit floor: deadly to fall into only in that a rider rarely lands well down there."""
@@ -66,10 +78,10 @@ class Course:
     def end(self, x, top=0):
         self.finish = {"prefab": "kit/Finish", "position": [x, top, 0]}
 
-    def coins(self, x, y, count, spacing=2.5, arc=0.0, name="CoinRow"):
+    def coins(self, x, y, count, spacing=2.5, arc=0.0, name=None):
         """A coin line from its first coin at (x, y): a row on the ground's line or, with arc, a rainbow over air."""
-        self.course.append({"prefab": "hazards/CoinLine", "name": name, "position": [x, y, 0],
-                            "components": {"CoinLine": {"count": count, "spacing": spacing, "arcHeight": arc}}})
+        self.set_pieces.append({"prefab": "hazards/CoinLine", **named(name), "position": [x, y, 0],
+                                "components": {"CoinLine": {"count": count, "spacing": spacing, "arcHeight": arc}}})
         self.coin_count += count
 
     def hazard(self, kind, x, y=0, name=None, **fields):
@@ -78,7 +90,7 @@ class Course:
         if name:
             placed["name"] = name
         placed.update(fields)
-        self.course.append(placed)
+        self.set_pieces.append(placed)
 
     def mark(self, kind, x, top=0):
         """A marked spot where a set piece or a coin line is to go: an empty object named for what goes there."""
@@ -137,20 +149,48 @@ class Course:
         return {"prefab": "kit/FallCatcher", "position": [(x0 + x1) / 2, -30, 0], "scale": [x1 - x0, 20, 200]}
 
     # --- file ----------------------------------------------------------------------------------------------------
-    def write(self, number):
+    def write(self, number, folder=ROOT):
         sun = self.look.get("sun", "#FFF1DC")
         shell = {"prefab": "kit/LevelShell", "overrides": {
             "GameplayCanvas/LevelTitle": {"components": {"Text": {"text": self.title}}},
             "Sun": {"rotation": self.look.get("sun_angle", [40, -55, 0]), "components": {"Light": {"color": sun}}}}}
         groups = [shell,
                   {"prefab": "kit/StartLine", "position": [2, 0.01, 0]},
-                  {"name": "Course", "children": self.course + [self.fall_catcher()]},
+                  {"name": "Course", "children": self.run_out() + [self.fall_catcher()]},
                   {"name": "SetPieceSpots", "children": self.marks},
                   {"name": "Scenery", "children": self.scenery}]
-        groups += self.checkpoints + [self.finish]
-        path = os.path.join(ROOT, f"level{number}.json")
-        with open(path, "w") as f:
-            f.write('{"objects": [\n' + ",\n".join(line(o, 1) for o in groups) + "\n]}\n")
+        write_scene(folder, number, groups + self.checkpoints + [self.finish])
+
+
+def ground_piece(x0, x1, top, material, name=None):
+    depth = top + 6
+    piece = {"prefab": "kit/Ground", **named(name), "position": [(x0 + x1) / 2, top - depth / 2, 0], "scale": [x1 - x0, depth, 6]}
+    if material:
+        piece["components"] = {"MeshRenderer": {"sharedMaterial": material}}
+    return piece
+
+
+def named(name):
+    """The name key of an object that has one (an object left unnamed takes its prefab's name)."""
+    return {"name": name} if name else {}
+
+
+def write_scene(folder, number, objects):
+    """levelN.json in folder, one object a line, written whole or not at all."""
+    os.makedirs(folder, exist_ok=True)
+    path = os.path.join(folder, f"level{number}.json")
+    with open(path + ".tmp", "w", newline="\n") as f:
+        f.write('{"objects": [\n' + ",\n".join(line(o, 1) for o in objects) + "\n]}\n")
+    os.replace(path + ".tmp", path)
+
+
+def options(description, levels=False):
+    """The command line the three sets share: where to write and, for a set that allows it, which levels."""
+    parser = argparse.ArgumentParser(description=description)
+    parser.add_argument("--out", default=ROOT, help="folder to write the scene files into (default: content/scenes)")
+    if levels:
+        parser.add_argument("levels", nargs="*", type=int, help="only these levels (default: all of the set)")
+    return parser.parse_args()
 
 
 def line(obj, depth):
@@ -215,11 +255,13 @@ def gap_jump(c, x, top=0, floor=-4):
     return x + 17
 
 
-def finale(c, x, jumps=3):
-    """The run-in to the finish: big jumps one after another, the last stars of the level, then the line."""
+def finale(c, x, jumps=3, arcs=True):
+    """The run-in to the finish: big jumps one after another, the last stars of the level, then the line; with
+    arcs, a rainbow of coins through the air of each jump."""
     for i in range(jumps):
         jump(c, x + 75 * i)
-        air_arc(c, x + 75 * i)
+        if arcs:
+            air_arc(c, x + 75 * i)
     end = x + 75 * jumps + 15
     reach = max(b for _, b, _ in c.spans)
     c.ground(reach, end + 30)
@@ -462,8 +504,9 @@ def level10():
 
 
 if __name__ == "__main__":
+    out = options("Writes the scene files of levels 2-10 from their course plans.").out
     for number, plan in enumerate([level2, level3, level4, level5, level6, level7, level8, level9, level10], start=2):
         course = plan()
         course.dress(seed=number)
-        course.write(number)
+        course.write(number, out)
         print(f"level{number}: {course.coin_count} coins")

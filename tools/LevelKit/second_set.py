@@ -1,19 +1,21 @@
 #!/usr/bin/env python3
 """Writes the scene files of levels 11-20, the harbour and city set, from their course plans below.
 
-    python3 tools/LevelKit/second_set.py         # rewrites content/scenes/level11.json ... level20.json
+    python3 tools/LevelKit/second_set.py                 # rewrites content/scenes/level11.json ... level20.json
+    python3 tools/LevelKit/second_set.py --out /tmp/x    # writes them into /tmp/x instead
 
 The plans use the first set's course builder; this set adds its own look (quay, water, cranes, container stacks,
 city towers, a hazy harbour sky and the harbour ambience) and places its set pieces and coin lines for real.
-It prints each level's coin count: keep COINS_PER_LEVEL in prefabs/flow/GameplayScreens.json equal to it.
-After changing a plan, ride the level again with the solver (see the README) to re-make its committed rides.
+It prints each level's coin count: keep COINS_PER_LEVEL in prefabs/flow/GameplayScreens.json equal to it. A rewrite
+gives the same files (a test in tests/Game.Course.Tests checks that it does). After changing a plan, ride the level
+again with the solver (see the README) to re-make its committed rides.
 """
 import os
 import random
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from first_set import ROOT, Course, finale, gap_jump, jump, line  # noqa: E402
+from first_set import Course, finale, gap_jump, jump, options, write_scene  # noqa: E402
 
 QUAY = "level/quay"
 SKY = {"skyZenithColor": "#4F7FB4", "skyHorizonColor": "#EBD9C0", "skyGroundColor": "#7B8A94",
@@ -27,19 +29,14 @@ EVENING = {"sun": "#FFC08A", "sun_angle": [24, -65, 0], "sky": DUSK}
 class Harbour(Course):
     def __init__(self, title, look):
         super().__init__(title, dict(look, dirt=QUAY))
-        self.pieces, self.coins = [], 0
+        self.set_pieces = []
 
     def place(self, kind, x, y=0, z=0, **fields):
         """A set piece from prefabs/hazards at a point of the course; fields are its root component's fields."""
         placed = {"prefab": "hazards/" + kind, "position": [x, y, z]}
         if fields:
             placed["components"] = fields
-        self.pieces.append(placed)
-
-    def coin_line(self, x, y, count, spacing=2.5, arc=0.0):
-        self.coins += count
-        self.pieces.append({"prefab": "hazards/CoinLine", "position": [x, y, 0],
-                            "components": {"CoinLine": {"count": count, "spacing": spacing, "arcHeight": arc}}})
+        self.set_pieces.append(placed)
 
     def dress(self, seed):
         rng = random.Random(seed)
@@ -72,7 +69,7 @@ class Harbour(Course):
         self.scenery.append({"prefab": "scenery/Flock", "position": [x0 + 120, 12, 8]})
         self.scenery.append({"prefab": "scenery/Flock", "position": [mid, 14, 10]})
 
-    def write(self, number):
+    def write(self, number, folder):
         sun = self.look["sun"]
         shell = {"prefab": "kit/LevelShell", "overrides": {
             "GameplayCanvas/LevelTitle": {"components": {"Text": {"text": self.title}}},
@@ -81,23 +78,21 @@ class Harbour(Course):
         sky = {"name": "HarbourSky", "components": [dict({"type": "EnvironmentSettings"}, **self.look["sky"])]}
         groups = [shell, sky,
                   {"prefab": "kit/StartLine", "position": [2, 0.01, 0]},
-                  {"name": "Course", "children": self.course + [self.fall_catcher()]},
-                  {"name": "SetPieces", "children": self.pieces},
+                  {"name": "Course", "children": self.run_out() + [self.fall_catcher()]},
+                  {"name": "SetPieces", "children": self.set_pieces},
                   {"name": "Scenery", "children": self.scenery}]
-        groups += self.checkpoints + [self.finish]
-        with open(os.path.join(ROOT, f"level{number}.json"), "w") as f:
-            f.write('{"objects": [\n' + ",\n".join(line(o, 1) for o in groups) + "\n]}\n")
+        write_scene(folder, number, groups + self.checkpoints + [self.finish])
 
 
 def air_coins(c, kicker_x, top=0, count=5):
     """Coins along the top of a big kicker's air, where a rider who holds full throttle over the lip passes."""
-    c.coin_line(kicker_x + 10, top + 8.5, count, spacing=3, arc=1.5)
+    c.coins(kicker_x + 10, top + 8.5, count, spacing=3, arc=1.5)
 
 
 def level11():
     c = Harbour("Quayside Run", MORNING)
     c.ground(-30, 520)
-    c.coin_line(15, 1.1, 6)
+    c.coins(15, 1.1, 6)
     jump(c, 60)
     air_coins(c, 60)
     c.checkpoint(135)
@@ -108,7 +103,7 @@ def level11():
     c.place("BlastBarrel", 300)
     c.place("BlastBarrel", 306)
     c.piece("Kicker", 292)
-    finale(c, 350)
+    finale(c, 350, arcs=False)
     air_coins(c, 425)
     return c
 
@@ -119,7 +114,7 @@ def level12():
     jump(c, 50)
     c.checkpoint(125)
     c.place("ContainerDrop", 160)
-    c.coin_line(105, 1.1, 5)
+    c.coins(105, 1.1, 5)
     c.checkpoint(200)
     jump(c, 230)
     air_coins(c, 230)
@@ -127,7 +122,7 @@ def level12():
     c.piece("Bump", 305)
     jump(c, 335)
     c.checkpoint(410)
-    finale(c, 420)
+    finale(c, 420, arcs=False)
     air_coins(c, 420)
     return c
 
@@ -137,7 +132,7 @@ def level13():
     c.ground(-30, 110)
     c.ground(127, 300)
     gap_jump(c, 110)
-    c.coin_line(88, 6.5, 5, spacing=3, arc=1)
+    c.coins(88, 6.5, 5, spacing=3, arc=1)
     c.checkpoint(170)
     jump(c, 190)
     c.place("Helicopter", 260)
@@ -147,7 +142,7 @@ def level13():
     c.cracks(360, 390)
     jump(c, 400)
     air_coins(c, 400)
-    finale(c, 490)
+    finale(c, 490, arcs=False)
     return c
 
 
@@ -161,7 +156,7 @@ def level14():
     c.pit(230, 262, 0)
     c.slope(257, 9, 300, 0)
     c.ground(295, 660)
-    c.coin_line(224, 15, 6, spacing=3, arc=1.5)
+    c.coins(224, 15, 6, spacing=3, arc=1.5)
     c.place("ContainerDrop", 170, 7)
     jump(c, 320)
     c.checkpoint(400)
@@ -169,7 +164,7 @@ def level14():
     c.piece("Kicker", 408)
     jump(c, 460)
     air_coins(c, 460)
-    finale(c, 540)
+    finale(c, 540, arcs=False)
     return c
 
 
@@ -180,7 +175,7 @@ def level15():
     jump(c, 55)
     c.checkpoint(130)
     c.piece("Table", 140)
-    c.coin_line(150, 4.2, 6, spacing=2.5)
+    c.coins(150, 4.2, 6, spacing=2.5)
     jump(c, 200)
     air_coins(c, 200)
     c.checkpoint(275)
@@ -189,7 +184,7 @@ def level15():
     jump(c, 330)
     c.checkpoint(410)
     c.place("ContainerDrop", 420)
-    finale(c, 490)
+    finale(c, 490, arcs=False)
     return c
 
 
@@ -212,7 +207,7 @@ def level16():
     c.piece("Kicker", 342)
     jump(c, 390)
     c.checkpoint(460)
-    finale(c, 470)
+    finale(c, 470, arcs=False)
     air_coins(c, 545)
     return c
 
@@ -228,14 +223,14 @@ def level17():
     c.place("ContainerDrop", 220, 6)
     c.slope(245, 6, 270, 0)
     c.ground(262, 680)
-    c.coin_line(280, 1.1, 6)
+    c.coins(280, 1.1, 6)
     jump(c, 300)
     c.checkpoint(380)
     c.place("Helicopter", 395)
     c.piece("Bump", 400)
     jump(c, 425)
     c.checkpoint(500)
-    finale(c, 515)
+    finale(c, 515, arcs=False)
     return c
 
 
@@ -256,10 +251,10 @@ def level18():
     c.pit(400, 432, 0)
     c.slope(427, 10, 470, 0)
     c.ground(465, 740)
-    c.coin_line(394, 16, 6, spacing=3, arc=1.5)
+    c.coins(394, 16, 6, spacing=3, arc=1.5)
     c.checkpoint(490)
     jump(c, 505)
-    finale(c, 590)
+    finale(c, 590, arcs=False)
     return c
 
 
@@ -282,7 +277,7 @@ def level19():
     jump(c, 410)
     c.checkpoint(475)
     c.place("ContainerDrop", 500)
-    finale(c, 550)
+    finale(c, 550, arcs=False)
     air_coins(c, 625)
     return c
 
@@ -292,7 +287,7 @@ def level20():
     c.ground(-30, 90)
     c.ground(107, 230)
     gap_jump(c, 90)
-    c.coin_line(68, 6.5, 5, spacing=3, arc=1)
+    c.coins(68, 6.5, 5, spacing=3, arc=1)
     c.checkpoint(150)
     jump(c, 160)
     c.pit(230, 254)
@@ -311,15 +306,16 @@ def level20():
     c.place("LandingHelicopter", 530, 0, 12)
     jump(c, 545)
     c.checkpoint(606)
-    finale(c, 620, jumps=2)
+    finale(c, 620, jumps=2, arcs=False)
     air_coins(c, 695)
     return c
 
 
 if __name__ == "__main__":
+    out = options("Writes the scene files of levels 11-20, the harbour set, from their course plans.").out
     plans = [level11, level12, level13, level14, level15, level16, level17, level18, level19, level20]
     for number, plan in enumerate(plans, start=11):
         course = plan()
         course.dress(seed=number)
-        course.write(number)
-        print(f"level{number}: {course.title}, {len(course.checkpoints)} checkpoints, {course.coins} coins")
+        course.write(number, out)
+        print(f"level{number}: {course.title}, {len(course.checkpoints)} checkpoints, {course.coin_count} coins")

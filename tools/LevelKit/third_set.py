@@ -1,20 +1,19 @@
 #!/usr/bin/env python3
 """Writes the scene files of levels 21-30, the quarry at night, from their course plans below.
 
-    python3 tools/LevelKit/third_set.py          # rewrites content/scenes/level21.json ... level30.json
-    python3 tools/LevelKit/third_set.py 23 26    # rewrites only those
+    python3 tools/LevelKit/third_set.py                  # rewrites content/scenes/level21.json ... level30.json
+    python3 tools/LevelKit/third_set.py 23 26            # rewrites only those
+    python3 tools/LevelKit/third_set.py --out /tmp/x     # writes them into /tmp/x instead
 
 The plans use the first set's course pieces (see first_set.py) and place the set pieces themselves: traps, pipe
 traps, crushers, falling and rolling stone, barrels and coin lines. The quarry's look (night sky, gravel, rock
 faces, pipe racks, sheds, conveyors and flickering lamps) is spread along the course from the level's seed, so a
-rewrite gives the same files. After changing a plan, ride the level again with the solver (see the README).
+rewrite gives the same files (a test in tests/Game.Course.Tests checks that it does). After changing a plan, ride
+the level again with the solver (see the README).
 """
-import json
-import os
 import random
-import sys
 
-from first_set import ROOT, Course, finale, gap_jump, jump, line
+from first_set import Course, finale, gap_jump, jump, options, write_scene
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
@@ -29,7 +28,7 @@ class QuarryCourse(Course):
     def __init__(self, title, seed, lamps=40):
         super().__init__(title, NIGHT)
         self.seed, self.lamps = seed, lamps
-        self.set_pieces, self.coin_count = [], 0
+        self.set_pieces = []
         self.start_top = 0
 
     def hazard(self, kind, x, top=0, **fields):
@@ -43,11 +42,6 @@ class QuarryCourse(Course):
         """Explosive barrels standing on the track, a barrel's width apart."""
         for i in range(count):
             self.set_pieces.append({"prefab": "hazards/ExplosiveBarrel", "position": [x + 1.2 * i, top + 0.6, 0]})
-
-    def coins(self, x, y, count, spacing=2.5, arc=0.0, name="CoinRow"):
-        self.set_pieces.append({"prefab": "hazards/CoinLine", "name": name, "position": [x, y, 0],
-                                "components": {"CoinLine": {"count": count, "spacing": spacing, "arcHeight": arc}}})
-        self.coin_count += count
 
     def dress(self, seed):
         rng = random.Random(seed)
@@ -76,7 +70,7 @@ class QuarryCourse(Course):
             if not self.over_gap(x):
                 self.scenery.append({"prefab": "scenery/FlickerLamp", "position": [x, self.top_at(x), 3.6]})
 
-    def write(self, number):
+    def write(self, number, folder):
         shell = {"prefab": "kit/LevelShell", "overrides": {
             "GameplayCanvas/LevelTitle": {"components": {"Text": {"text": self.title}}},
             "Sun": {"rotation": self.look["sun_angle"], "components": {"Light": {"color": self.look["sun"], "intensity": 0.9}}},
@@ -86,14 +80,10 @@ class QuarryCourse(Course):
         groups = [shell,
                   {"name": "NightSky", "components": [dict({"type": "EnvironmentSettings"}, **NIGHT_SKY)]},
                   {"prefab": "kit/StartLine", "position": [2, self.start_top + 0.01, 0]},
-                  {"name": "Course", "children": self.course + [self.fall_catcher()]},
+                  {"name": "Course", "children": self.run_out() + [self.fall_catcher()]},
                   {"name": "SetPieces", "children": self.set_pieces},
                   {"name": "Scenery", "children": self.scenery}]
-        groups += self.checkpoints + [self.finish]
-        path = os.path.join(ROOT, f"level{number}.json")
-        with open(path + ".tmp", "w") as f:
-            f.write('{"objects": [\n' + ",\n".join(line(o, 1) for o in groups) + "\n]}\n")
-        os.replace(path + ".tmp", path)
+        write_scene(folder, number, groups + self.checkpoints + [self.finish])
 
 
 def barrel_pit(c, x, top=0, count=3):
@@ -137,7 +127,7 @@ def level21():
     c.piece("Table", 320)
     c.coins(330, 4.2, 6)
     c.hazard("PipeRow", 395)
-    finale(c, 425, jumps=2)
+    finale(c, 425, jumps=2, arcs=False)
     return c
 
 
@@ -157,7 +147,7 @@ def level22():
     c.coins(360, 1.1, 6)
     jump(c, 385)
     c.hazard("PipeRow", 465)
-    finale(c, 500, jumps=2)
+    finale(c, 500, jumps=2, arcs=False)
     return c
 
 
@@ -178,7 +168,7 @@ def level23():
     jump_coins(c, 380)
     barrel_pit(c, 380)
     c.hazard("BoulderDrop", 455)
-    finale(c, 510, jumps=2)
+    finale(c, 510, jumps=2, arcs=False)
     return c
 
 
@@ -202,7 +192,7 @@ def level24():
     jump_coins(c, 405)
     c.checkpoint(475)
     c.hazard("SpikeBed", 485)
-    finale(c, 525, jumps=2)
+    finale(c, 525, jumps=2, arcs=False)
     return c
 
 
@@ -226,7 +216,7 @@ def level25():
     c.hazard("PipeRow", 500)
     c.coins(490, 6.5, 5, 2.6, 1.0)
     jump_coins(c, 545)
-    finale(c, 625, jumps=2)
+    finale(c, 625, jumps=2, arcs=False)
     return c
 
 
@@ -249,7 +239,7 @@ def level26():
     c.checkpoint(440)
     c.hazard("Piston", 440)
     c.coins(455, 1.1, 6)
-    finale(c, 495, jumps=3)
+    finale(c, 495, jumps=3, arcs=False)
     return c
 
 
@@ -339,7 +329,7 @@ def level29():
     c.hazard("BoulderDrop", 530)
     jump_coins(c, 580)
     barrel_pit(c, 580)
-    finale(c, 655, jumps=1)
+    finale(c, 655, jumps=1, arcs=False)
     return c
 
 
@@ -371,7 +361,7 @@ def level30():
     jump_coins(c, 590)
     c.checkpoint(655)
     c.hazard("ShutterGate", 665)
-    finale(c, 705, jumps=2)
+    finale(c, 705, jumps=2, arcs=False)
     barrel_pit(c, 705)
     return c
 
@@ -379,11 +369,12 @@ def level30():
 PLANS = [level21, level22, level23, level24, level25, level26, level27, level28, level29, level30]
 
 if __name__ == "__main__":
-    wanted = {int(a) for a in sys.argv[1:]}
+    args = options("Writes the scene files of levels 21-30, the quarry set, from their course plans.", levels=True)
+    wanted = set(args.levels)
     for number, plan in enumerate(PLANS, start=21):
         if wanted and number not in wanted:
             continue
         course = plan()
         course.dress(seed=number)
-        course.write(number)
+        course.write(number, args.out)
         print(f"level{number}: {course.title}, {len(course.checkpoints)} checkpoints, {course.coin_count} coins")
