@@ -75,7 +75,7 @@ internal sealed class RideInput(IReadOnlyList<Hold> holds)
             // Off the throttle for a moment, or on the brake: to land slower or wait for a mover.
             var gap = ShortestHold + 0.8 * random.NextDouble();
             if (random.NextDouble() < 0.5) holds.Add(Round(new Hold(RideControl.Brake, at, at + gap), seconds));
-            else CutThrottle(holds, at, at + gap);
+            else CutThrottle(holds, Hundredths(at), Hundredths(at + gap));
         }
     }
 
@@ -101,8 +101,10 @@ internal sealed class RideInput(IReadOnlyList<Hold> holds)
     // Hundredths of a second, inside the ride, never shorter than a few frames.
     private static Hold Round(Hold h, double seconds)
     {
-        var from = Math.Round(Math.Clamp(h.From, 0, seconds - ShortestHold), 2);
-        var to = Math.Round(Math.Clamp(h.To, from + ShortestHold, seconds), 2);
+        var from = Hundredths(Math.Clamp(h.From, 0, seconds - ShortestHold));
+        var to = Hundredths(Math.Clamp(h.To, from + ShortestHold, seconds));
         return h with { From = from, To = to };
     }
+
+    private static double Hundredths(double seconds) => Math.Round(seconds, 2);
 }
