@@ -22,12 +22,17 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     public GpuTextureCache(Action<string> warn)
     {
         this.warn = warn;
-        var pixel = new Texture2D(1, 1) { filterMode = FilterMode.Point };
-        pixel.SetPixel(0, 0, Color.white);
-        white = Upload(pixel);
+        // Filtered, repeated and with a smaller level, like the pictures it stands in for: the software driver compiles
+        // a program again for each kind of sampling it meets, and white reads white however it is filtered.
+        var pixels = new Texture2D(2, 2) { filterMode = FilterMode.Trilinear, wrapMode = TextureWrapMode.Repeat };
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 2; x++) pixels.SetPixel(x, y, Color.white);
+        }
+        white = Upload(pixels);
     }
 
-    /// <summary>A 1 × 1 white picture, bound where a material has none.</summary>
+    /// <summary>A plain white picture, bound where a material has none.</summary>
     public uint White => white.Id;
 
     /// <summary>How many pictures have a GPU copy now.</summary>
