@@ -111,6 +111,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var shadowVolume = shadows ? Frustum.From(lightViewProjection) : default;
         ChooseLamps(scene.Lights, frustum, view.Position);
         reach.Reset(lightPositionRange.AsSpan(0, lampCount), shadows, lightViewProjection, sun?.Direction ?? -Vector3.UnitY);
+        textures.Prepare(scene.Meshes);
         batches.Gather(scene, frustum, shadowVolume, shadows, reach, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
         WriteInstances(scene);
 

@@ -17,6 +17,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly GpuCopies<Texture2D, (GpuTexture Gpu, int Version)> copies = new();
     private readonly Action<string> warn;
+    private readonly HashSet<Texture2D> pending = [];
     private GpuTexture white;
 
     public GpuTextureCache(Action<string> warn)
@@ -49,6 +50,22 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         var gpu = Upload(texture);
         copies.Set(texture, (gpu, texture.version));
         return gpu.Id;
+    }
+
+    /// <summary>
+    /// Before the frame's draws ask for their pictures: makes the pixels of the made pictures among them that are
+    /// not made yet, side by side on worker threads, so a frame that meets many (the first) does not make them one
+    /// after another on the drawing thread. Each picture's maker works on that picture alone.
+    /// </summary>
+    public void Prepare(List<MeshDraw> draws)
+    {
+        foreach (var draw in draws)
+        {
+            if (draw.Material.mainTexture is { pixelsPending: true } texture) pending.Add(texture);
+        }
+        if (pending.Count == 0) return;
+        Parallel.ForEach(pending, texture => _ = texture.rgba);
+        pending.Clear();
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
