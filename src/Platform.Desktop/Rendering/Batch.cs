@@ -11,9 +11,6 @@ internal sealed class Batch
     /// <summary>Distance from the camera to the nearest point its nearest draw may reach, world units.</summary>
     public float Nearest { get; set; }
 
-    /// <summary>Whether some of its draws are pieces, clipped to their stretch of the world.</summary>
-    public bool Clipped { get; set; }
-
     /// <summary>The frame's lamps (one bit each) that reach some of its draws: its shading takes those.</summary>
     public int LampMask { get; set; }
 

@@ -153,7 +153,6 @@ internal sealed class BatchCollector
             opaque.Add(batch);
         }
         batch.Draws.Add(piece);
-        batch.Clipped |= !whole;
         batch.LampMask |= lampMask;
         batch.Shadowed |= shadowed;
     }
@@ -176,7 +175,6 @@ internal sealed class BatchCollector
         var batch = batchPool[batchesInUse++];
         batch.Key = key;
         batch.Draws.Clear();
-        batch.Clipped = false;
         batch.LampMask = 0;
         batch.Shadowed = false;
         return batch;

@@ -53,7 +53,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private int lampCount;
     private int shadowDataStart;
     private ShaderProgram? litInUse;
-    private bool clipping;
 
     // The frame's lit uniforms, given to each variant the first time the frame draws with it (a variant the frame
     // does not use is neither compiled nor fed), and the lamp mask each variant's lamp uniforms hold now.
@@ -112,6 +111,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var shadowVolume = shadows ? Frustum.From(lightViewProjection) : default;
         ChooseLamps(scene.Lights, frustum, view.Position);
         reach.Reset(lightPositionRange.AsSpan(0, lampCount), shadows, lightViewProjection, sun?.Direction ?? -Vector3.UnitY);
+        textures.Prepare(scene.Meshes);
         batches.Gather(scene, frustum, shadowVolume, shadows, reach, view.Position, pixelsPerUnit, shadowTexelsPerUnit);
         WriteInstances(scene);
 
@@ -127,8 +127,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
         litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows, RenderSettings.fog ? RenderSettings.fogMode : null);
         litLamps.Clear();
         litInUse = null;
+        // Clip distances stay on for every lit draw, whole ones (which clip nothing) included: the software driver
+        // compiles each program's vertex stage again for the other setting, and the whole ones pay no clipping.
+        GlNative.ClipAlongXAndZ(true);
         foreach (var batch in batches.Opaque) DrawLitBatch(batch);
-        if (clipping) Clip(false);
+        GlNative.ClipAlongXAndZ(false);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
         Rlgl.DisableBackfaceCulling();
         if (view.DrawSky) DrawSky(viewProjection, sun);
@@ -202,14 +205,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
         instances.Clear();
         foreach (var batch in batches.Opaque)
         {
-            batch.DataStart = instances.Reserve(batch.Draws.Count * LitVec4s * 4);
+            batch.DataStart = instances.Reserve(batch.Draws.Count, LitVec4s);
             var data = instances.Slice(batch.DataStart, batch.Draws.Count * LitVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteLitInstance(scene, batch.Draws[k], data.Slice(k * LitVec4s * 4));
         }
         shadowDataStart = instances.Count;
         foreach (var batch in batches.ShadowCasters)
         {
-            batch.DataStart = instances.Reserve(batch.Draws.Count * ShadowVec4s * 4);
+            batch.DataStart = instances.Reserve(batch.Draws.Count, ShadowVec4s);
             var data = instances.Slice(batch.DataStart, batch.Draws.Count * ShadowVec4s * 4);
             for (var k = 0; k < batch.Draws.Count; k++) WriteMatrix(scene.Meshes[batch.Draws[k].Draw].LocalToWorld, data.Slice(k * 16));
         }
@@ -366,8 +369,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawLitBatch(Batch batch)
     {
-        // Clipping only for the batches of pieces: with clip distances on, the software driver clips every triangle.
-        if (batch.Clipped != clipping) Clip(batch.Clipped);
         var key = batch.Key;
         var lit = UseLit(batch.LampMask, batch.Shadowed);
         lit.SetTexture("albedoMap", key.Texture, 0);
@@ -378,12 +379,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Stats.Instances += batch.Draws.Count;
     }
 
-    private void Clip(bool on)
-    {
-        GlNative.ClipAlongXAndZ(on);
-        clipping = on;
-    }
-
     private void DrawTransparent(FrameScene scene, bool shadows)
     {
         if (batches.Transparent.Count == 0) return;
@@ -391,8 +386,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         // Changing the blend mode flushes the library's own batch, which may leave its shader in use.
         litInUse = null;
         Rlgl.DisableDepthMask();
-        var start = instances.Count;
-        instances.Reserve(batches.Transparent.Count * LitVec4s * 4);
+        GlNative.ClipAlongXAndZ(true);
+        var start = instances.Reserve(batches.Transparent.Count, LitVec4s);
         for (var k = 0; k < batches.Transparent.Count; k++)
         {
             WriteLitInstance(scene, new DrawPiece(batches.Transparent[k].Draw, DrawPiece.Whole, 0f), instances.Slice(start + (k * LitVec4s * 4), LitVec4s * 4));
@@ -410,17 +405,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Stats.DrawCalls++;
             Stats.Instances++;
         }
+        GlNative.ClipAlongXAndZ(false);
         Rlgl.EnableDepthMask();
     }
 
     private void DrawParticles(FrameScene scene, Matrix4x4 viewProjection, ViewDraw view)
     {
         if (scene.Particles.Count == 0) return;
-        var start = instances.Count;
         var total = 0;
         foreach (var draw in scene.Particles) total += draw.Particles.Count;
         if (total == 0) return;
-        instances.Reserve(total * ParticleVec4s * 4);
+        var start = instances.Reserve(total, ParticleVec4s);
         var offset = start;
         foreach (var draw in scene.Particles)
         {
@@ -463,8 +458,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         var (first, count) = mesh.SubMeshes[subMesh];
         Rlgl.EnableVertexArray(mesh.VertexArray);
-        this.instances.Bind(4, vec4s, dataStart);
-        Rlgl.DrawVertexArrayElementsInstanced(first, count, null, instances);
+        var firstInstance = this.instances.Bind(4, vec4s, dataStart);
+        if (GlNative.HasBaseInstance) GlNative.DrawTrianglesInstanced(first, count, instances, firstInstance);
+        else Rlgl.DrawVertexArrayElementsInstanced(first, count, null, instances);
     }
 
     private static Vector3 Linear(Color c) => new(Linear(c.r), Linear(c.g), Linear(c.b));

@@ -15,12 +15,28 @@ internal static unsafe class GlNative
     private const int LessOrEqual = 0x0203;
     private const int RendererString = 0x1F01;
     private const int ClipDistance0 = 0x3000;
+    private const int VersionString = 0x1F02;
+    private const int Triangles = 0x0004;
+    private const int UnsignedShort = 0x1403;
 
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<int, void> Enable = (delegate* unmanaged<int, void>)Export("glEnable");
     private static readonly delegate* unmanaged<int, void> Disable = (delegate* unmanaged<int, void>)Export("glDisable");
+    private static readonly delegate* unmanaged<int, int, int, nint, int, uint, void> DrawElementsInstancedBaseInstance =
+        (delegate* unmanaged<int, int, int, nint, int, uint, void>)Export("glDrawElementsInstancedBaseInstance");
+    private static bool? baseInstance;
+
+    /// <summary>
+    /// The context draws instances from any first one (GL 4.2 or later), so instance data can stay bound where it
+    /// is for every draw: the software driver compiles a vertex program again for instance attributes that move.
+    /// </summary>
+    public static bool HasBaseInstance => baseInstance ??= DrawElementsInstancedBaseInstance != null && VersionAtLeast(4, 2);
+
+    /// <summary>Draws <paramref name="instances"/> instances, from instance <paramref name="firstInstance"/>, of the bound vertex array's triangles with 16-bit indices <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/>. Only where <see cref="HasBaseInstance"/>.</summary>
+    public static void DrawTrianglesInstanced(int first, int count, int instances, int firstInstance) =>
+        DrawElementsInstancedBaseInstance(Triangles, count, UnsignedShort, first * sizeof(ushort), instances, (uint)firstInstance);
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
@@ -49,6 +65,14 @@ internal static unsafe class GlNative
 
     /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>
     public static string RendererName() => GetString == null ? "" : Marshal.PtrToStringUTF8((nint)GetString(RendererString)) ?? "";
+
+    private static bool VersionAtLeast(int major, int minor)
+    {
+        // "4.5 (Core Profile) Mesa 22.3.6": the version comes first.
+        var version = GetString == null ? "" : Marshal.PtrToStringUTF8((nint)GetString(VersionString)) ?? "";
+        var end = version.IndexOf(' ', StringComparison.Ordinal);
+        return Version.TryParse(end < 0 ? version : version[..end], out var parsed) && parsed >= new Version(major, minor);
+    }
 
     private static nint Export(string name)
     {

@@ -17,17 +17,23 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly GpuCopies<Texture2D, (GpuTexture Gpu, int Version)> copies = new();
     private readonly Action<string> warn;
+    private readonly HashSet<Texture2D> pending = [];
     private GpuTexture white;
 
     public GpuTextureCache(Action<string> warn)
     {
         this.warn = warn;
-        var pixel = new Texture2D(1, 1) { filterMode = FilterMode.Point };
-        pixel.SetPixel(0, 0, Color.white);
-        white = Upload(pixel);
+        // Filtered, repeated and with a smaller level, like the pictures it stands in for: the software driver compiles
+        // a program again for each kind of sampling it meets, and white reads white however it is filtered.
+        var pixels = new Texture2D(2, 2) { filterMode = FilterMode.Trilinear, wrapMode = TextureWrapMode.Repeat };
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 2; x++) pixels.SetPixel(x, y, Color.white);
+        }
+        white = Upload(pixels);
     }
 
-    /// <summary>A 1 × 1 white picture, bound where a material has none.</summary>
+    /// <summary>A plain white picture, bound where a material has none.</summary>
     public uint White => white.Id;
 
     /// <summary>How many pictures have a GPU copy now.</summary>
@@ -44,6 +50,22 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         var gpu = Upload(texture);
         copies.Set(texture, (gpu, texture.version));
         return gpu.Id;
+    }
+
+    /// <summary>
+    /// Before the frame's draws ask for their pictures: makes the pixels of the made pictures among them that are
+    /// not made yet, side by side on worker threads, so a frame that meets many (the first) does not make them one
+    /// after another on the drawing thread. Each picture's maker works on that picture alone.
+    /// </summary>
+    public void Prepare(List<MeshDraw> draws)
+    {
+        foreach (var draw in draws)
+        {
+            if (draw.Material.mainTexture is { pixelsPending: true } texture) pending.Add(texture);
+        }
+        if (pending.Count == 0) return;
+        Parallel.ForEach(pending, texture => _ = texture.rgba);
+        pending.Clear();
     }
 
     /// <summary>Called once a frame, after drawing.</summary>

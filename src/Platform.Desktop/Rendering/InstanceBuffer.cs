@@ -18,12 +18,17 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>Starts a new frame's worth of instance data.</summary>
     public void Clear() => Count = 0;
 
-    /// <summary>Space for <paramref name="floats"/> more floats; returns the index of the first.</summary>
-    public int Reserve(int floats)
+    /// <summary>
+    /// Space for <paramref name="instances"/> more instances of <paramref name="vec4s"/> vec4s each, starting at a
+    /// whole instance of that size; returns the index of its first float.
+    /// </summary>
+    public int Reserve(int instances, int vec4s)
     {
-        if (Count + floats > data.Length) Array.Resize(ref data, Math.Max(data.Length * 2, Count + floats));
-        var start = Count;
-        Count += floats;
+        var size = vec4s * 4;
+        var start = (Count + size - 1) / size * size;
+        var end = start + (instances * size);
+        if (end > data.Length) Array.Resize(ref data, Math.Max(data.Length * 2, end));
+        Count = end;
         return start;
     }
 
@@ -45,19 +50,24 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     /// <summary>
     /// Points the vertex array that is bound at this buffer: vec4 attributes from <paramref name="firstLocation"/>
-    /// on, <paramref name="vec4s"/> of them per instance, starting at float <paramref name="start"/>.
+    /// on, <paramref name="vec4s"/> of them per instance, for the instances reserved at float <paramref name="start"/>.
+    /// Returns the first instance to draw: where the context draws from any instance, the attributes start at the
+    /// buffer's beginning for every draw and the instance says where the data is; elsewhere they start at the data.
     /// </summary>
-    public void Bind(uint firstLocation, int vec4s, int start)
+    public int Bind(uint firstLocation, int vec4s, int start)
     {
         Rlgl.EnableVertexBuffer(buffer);
         var stride = vec4s * 4 * sizeof(float);
+        var firstInstance = GlNative.HasBaseInstance ? start / (vec4s * 4) : 0;
+        var offset = GlNative.HasBaseInstance ? 0 : start * sizeof(float);
         for (var i = 0; i < vec4s; i++)
         {
             var location = firstLocation + (uint)i;
-            Rlgl.SetVertexAttribute(location, 4, GpuMesh.FloatType, false, stride, (start * sizeof(float)) + (i * 4 * sizeof(float)));
+            Rlgl.SetVertexAttribute(location, 4, GpuMesh.FloatType, false, stride, offset + (i * 4 * sizeof(float)));
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
+        return firstInstance;
     }
 
     public void Dispose()

@@ -55,6 +55,9 @@ public sealed class Texture2D
     /// <summary>Bumped by <see cref="Apply"/> and loads, so the GPU copy knows to upload again.</summary>
     internal int version { get; private set; }
 
+    /// <summary>A made picture whose pixels are not made yet: the first read makes them.</summary>
+    internal bool pixelsPending => make is not null;
+
     /// <summary>The pixels as RGBA bytes, bottom row first.</summary>
     internal ReadOnlySpan<byte> rgba
     {
