@@ -21,6 +21,7 @@ internal static unsafe class GlNative
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<int, void> Enable = (delegate* unmanaged<int, void>)Export("glEnable");
     private static readonly delegate* unmanaged<int, void> Disable = (delegate* unmanaged<int, void>)Export("glDisable");
+    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export("glColorMask");
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
@@ -45,6 +46,15 @@ internal static unsafe class GlNative
         var toggle = on ? Enable : Disable;
         if (toggle == null) return;
         for (var i = 0; i < 4; i++) toggle(ClipDistance0 + i);
+    }
+
+    /// <summary>Lets draws write the colour buffer or not (then only depth); false when the GL library could not be reached.</summary>
+    public static bool WriteColor(bool on)
+    {
+        if (ColorMask == null) return false;
+        var b = (byte)(on ? 1 : 0);
+        ColorMask(b, b, b, b);
+        return true;
     }
 
     /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>
