@@ -6,7 +6,8 @@ namespace Brinkrider.Platform.Desktop.Rendering;
 
 /// <summary>
 /// Sorts a frame's meshes into what the renderer draws: opaque draws in instanced batches (one per mesh,
-/// sub-mesh, picture, shading switch and the lamps and shadow that reach them), nearest first; the sun's shadow
+/// sub-mesh, picture, shading switch and the lamps and shadow that reach them), nearest first, the large surfaces'
+/// pieces after all the rest (their depth is laid down before anything is lit, see <see cref="FrameRenderer"/>); the sun's shadow
 /// casters in batches of their own; see-through draws back to front. Culls against the view and the shadow volume,
 /// swaps round shapes that show small for their coarse stand-ins, and cuts large surfaces into pieces by the light
 /// that reaches them. Its lists are reused from frame to frame, so gathering allocates
@@ -33,7 +34,8 @@ internal sealed class BatchCollector
     private readonly List<GpuMesh> drawMeshes = [];
     private readonly List<WorldBox> boxes = [];
     private readonly Comparison<DrawPiece> byNearest = static (a, b) => a.Nearest.CompareTo(b.Nearest);
-    private readonly Comparison<Batch> byBatchNearest = static (a, b) => a.Nearest.CompareTo(b.Nearest);
+    private readonly Comparison<Batch> surfacesLastThenNearest = static (a, b) =>
+        a.Key.Surface != b.Key.Surface ? a.Key.Surface.CompareTo(b.Key.Surface) : a.Nearest.CompareTo(b.Nearest);
     private readonly Comparison<(float Distance, int Draw)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private int batchesInUse;
 
@@ -43,7 +45,7 @@ internal sealed class BatchCollector
         this.textures = textures;
     }
 
-    /// <summary>The opaque batches in view, nearest first, each with its draws nearest first.</summary>
+    /// <summary>The opaque batches in view, nearest first and the large surfaces' last, each with its draws nearest first.</summary>
     public IReadOnlyList<Batch> Opaque => opaque;
 
     /// <summary>The batches of what casts a shadow into the shadow volume.</summary>
@@ -102,13 +104,14 @@ internal sealed class BatchCollector
                 AddShadowCaster(draw, i, Shown(gpu, standIns?.For(roundWidth * shadowTexelsPerUnit, CoarseBelowShadowTexels)));
         }
         transparent.Sort(farthestFirst);
-        // Near things first, so the depth test spares the shading of what they hide.
+        // Near things first, so the depth test spares the shading of what they hide. A large surface's nearness says
+        // little (the ground reaches under everything), so the surfaces go last, behind the depth they laid down first.
         foreach (var batch in opaque)
         {
             batch.Draws.Sort(byNearest);
             batch.Nearest = batch.Draws[0].Nearest;
         }
-        opaque.Sort(byBatchNearest);
+        opaque.Sort(surfacesLastThenNearest);
     }
 
     private void Clear()
@@ -136,16 +139,16 @@ internal sealed class BatchCollector
             var radius = piece.Box.HalfSize.Length();
             var nearest = Vector3.Distance(piece.Box.Center, cameraPosition) - radius;
             var shadowed = piece.Shadowed && shadowVolume.Sees(piece.Box.Center, radius);
-            AddOpaque(draw, shown, new DrawPiece(index, piece.Clip, nearest), piece.LampMask, shadowed);
+            AddOpaque(draw, shown, new DrawPiece(index, piece.Clip, nearest), piece.LampMask, shadowed, surface: true);
         }
     }
 
-    private void AddOpaque(MeshDraw draw, GpuMesh shown, DrawPiece piece, int lampMask, bool shadowed)
+    private void AddOpaque(MeshDraw draw, GpuMesh shown, DrawPiece piece, int lampMask, bool shadowed, bool surface = false)
     {
         var material = draw.Material;
         var whole = piece.Clip == DrawPiece.Whole;
         var key = new BatchKey(shown, draw.SubMesh, textures.Get(material.mainTexture),
-            material.GetFloat(Material.WorldUvProperty) > 0.5f, whole ? BatchKey.WholeDraws : BatchKey.PiecesLight(lampMask, shadowed));
+            material.GetFloat(Material.WorldUvProperty) > 0.5f, surface ? BatchKey.PiecesLight(lampMask, shadowed) : BatchKey.WholeDraws);
         if (!batchByKey.TryGetValue(key, out var batch))
         {
             batch = RentBatch(key);

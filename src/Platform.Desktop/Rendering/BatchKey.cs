@@ -9,6 +9,9 @@ internal readonly record struct BatchKey(GpuMesh Mesh, int SubMesh, uint Texture
 {
     public const int WholeDraws = -1;
 
+    /// <summary>Whether these are pieces of a large surface (see <see cref="BatchCollector"/>), which batch by their light.</summary>
+    public bool Surface => Light != WholeDraws;
+
     /// <summary>The light key of pieces that take the lamps in <paramref name="lampMask"/> and the shadow or not.</summary>
     public static int PiecesLight(int lampMask, bool shadowed) => (lampMask << 1) | (shadowed ? 1 : 0);
 }

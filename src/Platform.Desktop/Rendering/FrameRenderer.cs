@@ -8,9 +8,9 @@ using Mesh = Brinkrider.Platform.Rendering.Mesh;
 namespace Brinkrider.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws a gathered <see cref="FrameScene"/>: the sun's shadow map, the sky, every opaque mesh in
+/// Draws a gathered <see cref="FrameScene"/>: the sun's shadow map, every opaque mesh in
 /// instanced batches (one call per mesh, picture, shader switch and the lamps that reach it; large surfaces in
-/// pieces, each with only the lamps and shadow that reach it), see-through meshes back to front,
+/// pieces, each with only the lamps and shadow that reach it), the sky, see-through meshes back to front,
 /// then billboard particles. The view is the game's left-handed one: camera +z forward, world +x on the
 /// right of the screen; triangles wound clockwise face the viewer, so the GL front faces are culled.
 /// Runs on the render thread between the frame's begin and end of drawing.
@@ -30,6 +30,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private readonly LitPrograms lit;
     private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
+    // The lit vertex stage, so a surface's depth matches the lit draw's to the bit, with no colour worked out.
+    private readonly ShaderProgram surfaceDepth = new("lit.vert", "depth.frag");
+    private readonly bool surfaceDepthFirst;
     private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
     private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
     private readonly GpuMeshCache meshes = new();
@@ -62,6 +65,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     public FrameRenderer(Action<string> warn, int shadowMapSize, bool plainShading)
     {
         lit = new LitPrograms(MaxPointLights, plainShading);
+        // The one-colour floor is drawn as it stands, each pixel as often as its triangles cover it.
+        surfaceDepthFirst = !plainShading;
         textures = new GpuTextureCache(warn);
         batches = new BatchCollector(meshes, textures);
         if (shadowMapSize > 0)
@@ -130,6 +135,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         // Clip distances stay on for every lit draw, whole ones (which clip nothing) included: the software driver
         // compiles each program's vertex stage again for the other setting, and the whole ones pay no clipping.
         GlNative.ClipAlongXAndZ(true);
+        if (surfaceDepthFirst) DrawSurfaceDepth(viewProjection);
         foreach (var batch in batches.Opaque) DrawLitBatch(batch);
         GlNative.ClipAlongXAndZ(false);
         // The sky last among the opaque things: the depth test leaves it only the pixels nothing else covered.
@@ -162,6 +168,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         lit.Dispose();
         depth.Dispose();
+        surfaceDepth.Dispose();
         sky.Dispose();
         particle.Dispose();
         meshes.Dispose();
@@ -365,6 +372,25 @@ internal sealed unsafe class FrameRenderer : IDisposable
                 : new Vector4(0f, 0f, 0f, -2f);
         }
         lampCount = count;
+    }
+
+    /// <summary>
+    /// Lays down the depth of the large surfaces (the ground, fields, walls, hills) before anything is lit: their
+    /// pixels that something hides, and whatever they hide, then fail the depth test before the lit shading runs.
+    /// They cover most of the screen, under and behind the rest, where ordering by nearness cannot put them right.
+    /// </summary>
+    private void DrawSurfaceDepth(Matrix4x4 viewProjection)
+    {
+        if (!GlNative.WriteColor(false)) return;
+        surfaceDepth.Use();
+        surfaceDepth.Set("viewProjection", viewProjection);
+        foreach (var batch in batches.Opaque)
+        {
+            if (!batch.Key.Surface) continue;
+            DrawInstanced(batch.Key.Mesh, batch.Key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
+            Stats.DrawCalls++;
+        }
+        GlNative.WriteColor(true);
     }
 
     private void DrawLitBatch(Batch batch)

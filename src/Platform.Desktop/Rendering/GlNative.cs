@@ -37,6 +37,7 @@ internal static unsafe class GlNative
     /// <summary>Draws <paramref name="instances"/> instances, from instance <paramref name="firstInstance"/>, of the bound vertex array's triangles with 16-bit indices <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/>. Only where <see cref="HasBaseInstance"/>.</summary>
     public static void DrawTrianglesInstanced(int first, int count, int instances, int firstInstance) =>
         DrawElementsInstancedBaseInstance(Triangles, count, UnsignedShort, first * sizeof(ushort), instances, (uint)firstInstance);
+    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export("glColorMask");
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
@@ -61,6 +62,15 @@ internal static unsafe class GlNative
         var toggle = on ? Enable : Disable;
         if (toggle == null) return;
         for (var i = 0; i < 4; i++) toggle(ClipDistance0 + i);
+    }
+
+    /// <summary>Lets draws write the colour buffer or not (then only depth); false when the GL library could not be reached.</summary>
+    public static bool WriteColor(bool on)
+    {
+        if (ColorMask == null) return false;
+        var b = (byte)(on ? 1 : 0);
+        ColorMask(b, b, b, b);
+        return true;
     }
 
     /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>

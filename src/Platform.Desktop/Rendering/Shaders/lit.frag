@@ -64,7 +64,9 @@ void main()
     vec4 tex = sampleAlbedo(n);
     vec3 base = surfaceColor.rgb * toLinear(tex.rgb);
     float alpha = surfaceColor.a * tex.a;
-    vec3 toCamera = normalize(cameraPosition - worldPosition);
+    vec3 toEye = cameraPosition - worldPosition;
+    float inverseEyeDistance = inversesqrt(dot(toEye, toEye));
+    vec3 toCamera = toEye * inverseEyeDistance;
 
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
@@ -75,11 +77,13 @@ void main()
 #endif
     vec3 halfway = normalize(toSun + toCamera);
     float highlight = pow(max(dot(n, halfway), 0.0), emissionShininess.w) * highlightScale;
-    vec3 direct = sunColor * shadow * (nDotL * base + highlight * nDotL);
+    vec3 sun = sunColor * (shadow * nDotL);
 
-    // Ambient from the sky above, the horizon around and the ground below.
+    // The light that the surface's colour takes, summed before it is taken once: ambient from the sky above, the
+    // horizon around and the ground below, the sun, and a soft rim from the sky that keeps dark sides from going flat.
     vec3 ambient = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y));
-    vec3 lightSum = direct + ambient * base;
+    float facing = 1.0 - max(dot(n, toCamera), 0.0);
+    vec3 diffuse = ambient + sun + ambientSky * (facing * facing * facing * 0.25);
 
 #ifdef LAMPS
     // The lamps that reach some draw of the batch: a fixed count unrolls the loop, and a lamp beyond a pixel's
@@ -95,18 +99,15 @@ void main()
         // A point light's cone cosine is −2, below any angle, so its cone passes every direction.
         float cone = smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), dot(-l, lightSpot[i].xyz));
         // Lamps light diffusely only: their highlights are small and cost a power per pixel each.
-        lightSum += lightColor[i].rgb * (fall * cone * max(dot(n, l), 0.0)) * base;
+        diffuse += lightColor[i].rgb * (fall * cone * max(dot(n, l), 0.0));
     }
 #endif
 
-    // A soft rim from the sky keeps dark sides from going flat.
-    float facing = 1.0 - max(dot(n, toCamera), 0.0);
-    float rim = facing * facing * facing;
-    lightSum += ambientSky * rim * 0.25 * base;
-    lightSum += emissionShininess.rgb;
+    vec3 lightSum = diffuse * base + sun * highlight + emissionShininess.rgb;
 
 #if defined(FOG_LINEAR) || defined(FOG_EXPONENTIAL)
-    float dist = distance(cameraPosition, worldPosition);
+    // The distance from the same root as the direction to the camera.
+    float dist = dot(toEye, toEye) * inverseEyeDistance;
 #ifdef FOG_LINEAR
     float fog = smoothstep(fogParams.x, fogParams.y, dist);
 #else
