@@ -33,6 +33,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<JointBreakEvent> breakEvents = [];
     private readonly List<PhysicsBody> restoredBodies = [];
     private int nextBodyId;
+    private bool contactsSettled;
     private int nextColliderId;
 
     public PhysicsWorld()
@@ -217,6 +218,7 @@ internal sealed class PhysicsWorld : IDisposable
         pendingForces.Clear();
         foreach (var body in dynamicBodies) body.ApplyDamping(step);
 
+        contactsSettled = false;
         Jitter.Step(step, multiThread: false);
         if (restoredBodies.Count > 0) DropContactsOfRestored();
 
@@ -315,14 +317,31 @@ internal sealed class PhysicsWorld : IDisposable
     private void OnPreSubStep(TimeStep timeStep)
     {
         foreach (var body in dynamicBodies) body.KeepPose();
+        if (!contactsSettled) SettleContacts();
         foreach (var joint in joints) joint.Constraints.ApplySubstep(timeStep.SubstepDt);
+    }
+
+    // The step's contacts are all found before its first sub-step and keep their directions through the step.
+    private void SettleContacts()
+    {
+        contactsSettled = true;
+        foreach (var body in dynamicBodies)
+        {
+            if (body.AllowedMotion == MotionAxes.All) continue;
+            foreach (var arbiter in body.Jitter.Contacts) ContactBasis.Settle(ref arbiter.Handle.Data);
+        }
     }
 
     private void OnPostSubStep(TimeStep timeStep)
     {
         foreach (var body in dynamicBodies)
         {
-            if (body.RestoreIfNotFinite() && !restoredBodies.Contains(body)) restoredBodies.Add(body);
+            if (body.RestoreIfNotFinite())
+            {
+                if (!restoredBodies.Contains(body)) restoredBodies.Add(body);
+                // Left in place, the contacts' spoilt impulses would start the next sub-step and spread through the joints.
+                foreach (var arbiter in body.Jitter.Contacts) ContactBasis.ClearImpulses(ref arbiter.Handle.Data);
+            }
             body.ClampAngularSpeed();
         }
     }
