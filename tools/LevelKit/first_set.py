@@ -26,6 +26,7 @@ class Course:
         self.course, self.scenery, self.marks = [], [], []
         self.checkpoints, self.finish = [], None
         self.spans = []
+        self.ride_outs = {}  # the ride-out ramp under the air of each big jump, by the jump's x
         self.farthest = None  # the ground piece reaching farthest on, with its right end, top and material
         # Where set pieces and coin lines go: this set keeps them among the course pieces, the later sets apart.
         self.set_pieces = self.course
@@ -203,13 +204,37 @@ def line(obj, depth):
 
 
 def jump(c, x, top=0, big=True):
-    """A kicker and, beyond its air, a landing ramp down to the ground (the ground runs on under both)."""
+    """A kicker and, beyond its air, a landing ramp down to the ground (the ground runs on under both); a big one
+    with a ride-out in the dip under its air."""
     if big:
         c.piece("BigKicker", x, top)
         c.piece("Landing", x + 32, top + 4)
+        ride_out(c, x, top)
         return x + 56
     c.piece("Kicker", x, top)
     return x + 8
+
+
+def ride_out(c, x, top=0):
+    """A plank ramp up from the ground under the air of the big jump at x to the landing's high end, so a rider who
+    comes up short climbs out onto the landing instead of standing against its support for good. It starts at the
+    kicker's support wall so it stays at 13 degrees: from about 15 degrees nose-up the drive is cut and no bike climbs
+    out from a standstill."""
+    c.slope(x + 15, top, x + 32, top + 4)
+    c.ride_outs[x] = c.course[-1]
+
+
+def pit_catcher(c, x, floor):
+    """A dead volume over the floor of the gap jump's pit at x, whose walls no bike climbs: a rider who drops in
+    loses the attempt and goes on from the last checkpoint."""
+    c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + 8.5, floor + 1.5, 0], "scale": [17, 3, 6]})
+
+
+def before_ride_outs(c):
+    """The course as it was before the ride-outs and pit catchers, for a level whose committed rides were made on
+    it and not yet made again with them."""
+    c.course[:] = [p for p in c.course if p.get("name") != "PitCatcher" and all(p is not r for r in c.ride_outs.values())]
+    return c
 
 
 def air_arc(c, x, top=0):
@@ -252,6 +277,7 @@ def gap_jump(c, x, top=0, floor=-4):
     c.piece("BigKicker", x - 15, top)
     c.pit(x, x + 17, floor)
     c.piece("Landing", x + 17, top + 4)
+    pit_catcher(c, x, floor)
     return x + 17
 
 

@@ -13,7 +13,7 @@ the level again with the solver (see the README).
 """
 import random
 
-from first_set import Course, finale, gap_jump, jump, options, write_scene
+from first_set import Course, before_ride_outs, finale, gap_jump, jump, options, write_scene
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
@@ -87,22 +87,10 @@ class QuarryCourse(Course):
 
 
 def barrel_pit(c, x, top=0, count=3):
-    """Barrels on the ground under the air of the big jump at x: only a rider who comes up short meets them."""
+    """Barrels on the ground under the air of the big jump at x: only a rider who comes up short meets them, and
+    they stand where its ride-out would, which they replace."""
+    c.course.remove(c.ride_outs.pop(x))
     c.barrels(x + 21, top, count)
-
-
-def ride_out(c, x, top=0):
-    """A plank ramp up from the ground under the air of the big jump at x to the landing's high end, so a rider who
-    comes up short climbs out onto the landing instead of standing against its support for good. It starts at the
-    kicker's support wall so it stays at 13 degrees: from about 15 degrees nose-up the drive is cut and no bike climbs
-    out from a standstill."""
-    c.slope(x + 15, top, x + 32, top + 4)
-
-
-def pit_catcher(c, x, floor):
-    """A dead volume over the floor of the gap jump's pit at x, whose walls no bike climbs: a rider who drops in
-    loses the attempt and goes on from the last checkpoint."""
-    c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + 8.5, floor + 1.5, 0], "scale": [17, 3, 6]})
 
 
 def jump_coins(c, x, top=0, count=5):
@@ -148,7 +136,7 @@ def level22():
     jump(c, 385)
     c.hazard("PipeRow", 465)
     finale(c, 500, jumps=2, arcs=False)
-    return c
+    return before_ride_outs(c)
 
 
 def level23():
@@ -253,10 +241,8 @@ def level27():
     c.ground(100, 260, 0)
     c.checkpoint(155)
     jump_coins(c, 180)
-    ride_out(c, 180)
     c.ground(277, 420)
     gap_jump(c, 260, 0, -6)
-    pit_catcher(c, 260, -6)
     c.checkpoint(300)
     c.hazard("BoulderDrop", 315)
     c.hazard("Crusher", 350)
@@ -265,13 +251,11 @@ def level27():
     c.ground(450, 820, 6)
     c.coins(430, 4.5, 6, 2.6, 0.5)
     jump_coins(c, 470, 6)
-    ride_out(c, 470, 6)
     c.checkpoint(530, 6)
     c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2, "fallingTime": 2.5}, BoxCollider=LATE_TRIGGER)
     c.hazard("PipeRow", 580, 6)
     for i in range(2):
         jump(c, 625 + 75 * i, 6)
-        ride_out(c, 625 + 75 * i, 6)
     c.end(790, 6)
     return c
 
