@@ -230,13 +230,6 @@ def pit_catcher(c, x, floor):
     c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + 8.5, floor + 1.5, 0], "scale": [17, 3, 6]})
 
 
-def before_ride_outs(c):
-    """The course as it was before the ride-outs and pit catchers, for a level whose committed rides were made on
-    it and not yet made again with them."""
-    c.course[:] = [p for p in c.course if p.get("name") != "PitCatcher" and all(p is not r for r in c.ride_outs.values())]
-    return c
-
-
 def air_arc(c, x, top=0):
     """A rainbow of coins through the air of the big jump at x, where a rider who takes it fast flies."""
     c.coins(x + 18, top + 6.8, 6, 2.4, 1.2, name="AirArc")

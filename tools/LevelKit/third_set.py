@@ -13,7 +13,7 @@ the level again with the solver (see the README).
 """
 import random
 
-from first_set import Course, before_ride_outs, finale, gap_jump, jump, options, write_scene
+from first_set import Course, finale, gap_jump, jump, options, write_scene
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
@@ -136,7 +136,7 @@ def level22():
     jump(c, 385)
     c.hazard("PipeRow", 465)
     finale(c, 500, jumps=2, arcs=False)
-    return before_ride_outs(c)
+    return c
 
 
 def level23():
