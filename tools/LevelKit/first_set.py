@@ -224,10 +224,16 @@ def ride_out(c, x, top=0):
     c.ride_outs[x] = c.course[-1]
 
 
-def pit_catcher(c, x, floor):
-    """A dead volume over the floor of the gap jump's pit at x, whose walls no bike climbs: a rider who drops in
-    loses the attempt and goes on from the last checkpoint."""
-    c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + 8.5, floor + 1.5, 0], "scale": [17, 3, 6]})
+def pit_catcher(c, x, floor, width=17):
+    """A dead volume over the floor of the pit from x, under a gap jump or a drop, whose walls no bike climbs: a
+    rider who drops in loses the attempt and goes on from the last checkpoint."""
+    c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + width / 2, floor + 1.5, 0], "scale": [width, 3, 6]})
+
+
+def drop_pit(c, x0, x1):
+    """The pit at ground level under the air of a big kicker off raised ground, with its catcher."""
+    c.pit(x0, x1, 0)
+    pit_catcher(c, x0, 0, x1 - x0)
 
 
 def air_arc(c, x, top=0):
@@ -395,7 +401,7 @@ def level6():
     c.ground(100, 180, 10)
     c.checkpoint(115, 10)
     c.piece("BigKicker", 165, 10)
-    c.pit(180, 215, 0)
+    drop_pit(c, 180, 215)
     c.slope(205, 12, 260, 0)
     c.ground(250, 600)
     c.mark("coins", 200, 18)
@@ -499,7 +505,7 @@ def level10():
     c.ground(120, 220, 8)
     c.checkpoint(130, 8)
     c.piece("BigKicker", 205, 8)
-    c.pit(220, 250, 0)
+    drop_pit(c, 220, 250)
     c.slope(245, 10, 290, 0)
     c.ground(285, 720)
     c.mark("coins", 230, 16)

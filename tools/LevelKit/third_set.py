@@ -13,7 +13,7 @@ the level again with the solver (see the README).
 """
 import random
 
-from first_set import Course, finale, gap_jump, jump, options, write_scene
+from first_set import Course, drop_pit, finale, gap_jump, jump, options, write_scene
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
@@ -276,7 +276,7 @@ def level28():
     c.coins(306, 17, 5, 2.6, 1.0)
     c.checkpoint(370, 12)
     c.piece("BigKicker", 365, 12)
-    c.pit(380, 420, 0)
+    drop_pit(c, 380, 420)
     c.slope(410, 14, 460, 2)
     c.ground(455, 760, 2)
     c.coins(385, 20, 6, 2.6, 1.5)
@@ -334,7 +334,7 @@ def level30():
     c.hazard("SpikeBed", 333, 8)
     c.coins(326, 14, 5, 2.6, 1.0)
     c.piece("BigKicker", 385, 8)
-    c.pit(400, 440, 0)
+    drop_pit(c, 400, 440)
     c.slope(430, 10, 480, 0)
     c.ground(475, 860)
     c.coins(405, 16, 6, 2.6, 1.5)

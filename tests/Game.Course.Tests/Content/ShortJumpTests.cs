@@ -10,8 +10,8 @@ namespace Brinkrider.Game.Tests.Content;
 /// <summary>
 /// A bike that comes up short on one of the kit's big jumps drops into the dip under its air. It used to come to
 /// rest there against the landing's support wall, neither riding on nor crashing, so the player could only restart
-/// from the pause menu; now a plank ramp climbs out of the dip onto the landing, and the pit of a gap jump, whose
-/// walls no bike climbs, ends the attempt.
+/// from the pause menu; now a plank ramp climbs out of the dip onto the landing, and a pit whose walls no bike
+/// climbs, under a gap jump or a drop, ends the attempt.
 /// </summary>
 public sealed class ShortJumpTests
 {
@@ -51,18 +51,19 @@ public sealed class ShortJumpTests
     }
 
     // From just before the kicker, off it too slowly to clear the pit: the bike used to stand on the pit's floor,
-    // 4 or 6 under the track, between walls it cannot climb.
+    // 4 to 10 under the track, between walls it cannot climb (level 6's is the pit under a drop off raised ground).
     [Theory]
-    [InlineData(27, 260f)]
-    [InlineData(7, 100f)]
-    public void ABikeThatDropsIntoAGapJumpsPitLosesTheAttempt(int level, float pit)
+    [InlineData(27, 260f, 0f, 17f, "up 0-2; up 6-30")]
+    [InlineData(7, 100f, 0f, 17f, "up 0-2; up 6-30")]
+    [InlineData(6, 180f, 10f, 35f, "up 0-1.5; up 6-30")]
+    public void ABikeThatDropsIntoAPitLosesTheAttempt(int level, float pit, float top, float width, string input)
     {
-        using var runtime = StartAt(level, pit - 22f, 0f, 1, "up 0-2; up 6-30");
+        using var runtime = StartAt(level, pit - 22f, top, 1, input);
         runtime.RunUntil(() => GamePlayUIManager.WIN_STATUS != GamePlayUIManager.Riding, 20);
 
         var end = BikeController.instance!.body.position;
         Assert.Equal(GamePlayUIManager.Crashed, GamePlayUIManager.WIN_STATUS);
-        Assert.InRange(end.X, pit, pit + 17f);
+        Assert.InRange(end.X, pit, pit + width);
     }
 
     private static Runtime StartAt(int level, float x, float top, int bike, string input)
