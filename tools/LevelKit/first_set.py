@@ -18,6 +18,9 @@ import random
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "scenes")
 # Past the farthest ground, so a bike rolls to a stop on the course while the win screen is up.
 RUN_OUT = 200
+# The climb per unit of the ride-out under a big jump's air: 4 up over the 17 from the kicker's support wall to the
+# landing's high end.
+RIDE_OUT_RISE = 4 / 17
 
 
 class Course:
@@ -26,7 +29,6 @@ class Course:
         self.course, self.scenery, self.marks = [], [], []
         self.checkpoints, self.finish = [], None
         self.spans = []
-        self.ride_outs = {}  # the ride-out ramp under the air of each big jump, by the jump's x
         self.farthest = None  # the ground piece reaching farthest on, with its right end, top and material
         # Where set pieces and coin lines go: this set keeps them among the course pieces, the later sets apart.
         self.set_pieces = self.course
@@ -221,7 +223,6 @@ def ride_out(c, x, top=0):
     kicker's support wall so it stays at 13 degrees: from about 15 degrees nose-up the drive is cut and no bike climbs
     out from a standstill."""
     c.slope(x + 15, top, x + 32, top + 4)
-    c.ride_outs[x] = c.course[-1]
 
 
 def pit_catcher(c, x, floor, width=17):

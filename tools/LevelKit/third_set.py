@@ -13,7 +13,7 @@ the level again with the solver (see the README).
 """
 import random
 
-from first_set import Course, drop_pit, finale, gap_jump, jump, options, write_scene
+from first_set import RIDE_OUT_RISE, Course, drop_pit, finale, gap_jump, jump, options, write_scene
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
@@ -38,10 +38,10 @@ class QuarryCourse(Course):
             placed["components"] = fields
         self.set_pieces.append(placed)
 
-    def barrels(self, x, top=0, count=2):
-        """Explosive barrels standing on the track, a barrel's width apart."""
+    def barrels(self, x, top=0, count=2, rise=0.0):
+        """Explosive barrels standing on the track, a barrel's width apart; on a ramp, rise is its climb per unit."""
         for i in range(count):
-            self.set_pieces.append({"prefab": "hazards/ExplosiveBarrel", "position": [x + 1.2 * i, top + 0.6, 0]})
+            self.set_pieces.append({"prefab": "hazards/ExplosiveBarrel", "position": [x + 1.2 * i, round(top + 1.2 * i * rise + 0.6, 3), 0]})
 
     def dress(self, seed):
         rng = random.Random(seed)
@@ -87,10 +87,9 @@ class QuarryCourse(Course):
 
 
 def barrel_pit(c, x, top=0, count=3):
-    """Barrels on the ground under the air of the big jump at x: only a rider who comes up short meets them, and
-    they stand where its ride-out would, which they replace."""
-    c.course.remove(c.ride_outs.pop(x))
-    c.barrels(x + 21, top, count)
+    """Barrels on the ride-out under the air of the big jump at x: only a rider who comes up short meets them, and
+    one who gets past them still climbs out."""
+    c.barrels(x + 21, top + 6 * RIDE_OUT_RISE, count, RIDE_OUT_RISE)
 
 
 def jump_coins(c, x, top=0, count=5):
