@@ -18,6 +18,9 @@ import random
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "scenes")
 # Past the farthest ground, so a bike rolls to a stop on the course while the win screen is up.
 RUN_OUT = 200
+# The climb per unit of the ride-out under a big jump's air: 4 up over the 17 from the kicker's support wall to the
+# landing's high end.
+RIDE_OUT_RISE = 4 / 17
 
 
 class Course:
@@ -203,13 +206,35 @@ def line(obj, depth):
 
 
 def jump(c, x, top=0, big=True):
-    """A kicker and, beyond its air, a landing ramp down to the ground (the ground runs on under both)."""
+    """A kicker and, beyond its air, a landing ramp down to the ground (the ground runs on under both); a big one
+    with a ride-out in the dip under its air."""
     if big:
         c.piece("BigKicker", x, top)
         c.piece("Landing", x + 32, top + 4)
+        ride_out(c, x, top)
         return x + 56
     c.piece("Kicker", x, top)
     return x + 8
+
+
+def ride_out(c, x, top=0):
+    """A plank ramp up from the ground under the air of the big jump at x to the landing's high end, so a rider who
+    comes up short climbs out onto the landing instead of standing against its support for good. It starts at the
+    kicker's support wall so it stays at 13 degrees: from about 15 degrees nose-up the drive is cut and no bike climbs
+    out from a standstill."""
+    c.slope(x + 15, top, x + 32, top + 4)
+
+
+def pit_catcher(c, x, floor, width=17):
+    """A dead volume over the floor of the pit from x, under a gap jump or a drop, whose walls no bike climbs: a
+    rider who drops in loses the attempt and goes on from the last checkpoint."""
+    c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + width / 2, floor + 1.5, 0], "scale": [width, 3, 6]})
+
+
+def drop_pit(c, x0, x1):
+    """The pit at ground level under the air of a big kicker off raised ground, with its catcher."""
+    c.pit(x0, x1, 0)
+    pit_catcher(c, x0, 0, x1 - x0)
 
 
 def air_arc(c, x, top=0):
@@ -252,6 +277,7 @@ def gap_jump(c, x, top=0, floor=-4):
     c.piece("BigKicker", x - 15, top)
     c.pit(x, x + 17, floor)
     c.piece("Landing", x + 17, top + 4)
+    pit_catcher(c, x, floor)
     return x + 17
 
 
@@ -376,7 +402,7 @@ def level6():
     c.ground(100, 180, 10)
     c.checkpoint(115, 10)
     c.piece("BigKicker", 165, 10)
-    c.pit(180, 215, 0)
+    drop_pit(c, 180, 215)
     c.slope(205, 12, 260, 0)
     c.ground(250, 600)
     c.mark("coins", 200, 18)
@@ -480,7 +506,7 @@ def level10():
     c.ground(120, 220, 8)
     c.checkpoint(130, 8)
     c.piece("BigKicker", 205, 8)
-    c.pit(220, 250, 0)
+    drop_pit(c, 220, 250)
     c.slope(245, 10, 290, 0)
     c.ground(285, 720)
     c.mark("coins", 230, 16)

@@ -15,7 +15,7 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from first_set import Course, finale, gap_jump, jump, options, write_scene  # noqa: E402
+from first_set import Course, drop_pit, finale, gap_jump, jump, options, write_scene  # noqa: E402
 
 QUAY = "level/quay"
 SKY = {"skyZenithColor": "#4F7FB4", "skyHorizonColor": "#EBD9C0", "skyGroundColor": "#7B8A94",
@@ -153,7 +153,7 @@ def level14():
     c.ground(110, 230, 7)
     c.checkpoint(125, 7)
     c.piece("BigKicker", 215, 7)
-    c.pit(230, 262, 0)
+    drop_pit(c, 230, 262)
     c.slope(257, 9, 300, 0)
     c.ground(295, 660)
     c.coins(224, 15, 6, spacing=3, arc=1.5)
@@ -248,7 +248,7 @@ def level18():
     c.checkpoint(295, 8)
     c.place("ContainerDrop", 335, 8)
     c.piece("BigKicker", 385, 8)
-    c.pit(400, 432, 0)
+    drop_pit(c, 400, 432)
     c.slope(427, 10, 470, 0)
     c.ground(465, 740)
     c.coins(394, 16, 6, spacing=3, arc=1.5)

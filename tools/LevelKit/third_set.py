@@ -13,7 +13,7 @@ the level again with the solver (see the README).
 """
 import random
 
-from first_set import Course, finale, gap_jump, jump, options, write_scene
+from first_set import RIDE_OUT_RISE, Course, drop_pit, finale, gap_jump, jump, options, write_scene
 
 NIGHT = {"dirt": "quarry/gravel", "sun": "#B4C6FF", "sun_angle": [38, -35, 0]}
 # A falling crusher's trigger moved on to just before its block, so it drops as the rider passes under it.
@@ -38,10 +38,10 @@ class QuarryCourse(Course):
             placed["components"] = fields
         self.set_pieces.append(placed)
 
-    def barrels(self, x, top=0, count=2):
-        """Explosive barrels standing on the track, a barrel's width apart."""
+    def barrels(self, x, top=0, count=2, rise=0.0):
+        """Explosive barrels standing on the track, a barrel's width apart; on a ramp, rise is its climb per unit."""
         for i in range(count):
-            self.set_pieces.append({"prefab": "hazards/ExplosiveBarrel", "position": [x + 1.2 * i, top + 0.6, 0]})
+            self.set_pieces.append({"prefab": "hazards/ExplosiveBarrel", "position": [x + 1.2 * i, round(top + 1.2 * i * rise + 0.6, 3), 0]})
 
     def dress(self, seed):
         rng = random.Random(seed)
@@ -87,22 +87,9 @@ class QuarryCourse(Course):
 
 
 def barrel_pit(c, x, top=0, count=3):
-    """Barrels on the ground under the air of the big jump at x: only a rider who comes up short meets them."""
-    c.barrels(x + 21, top, count)
-
-
-def ride_out(c, x, top=0):
-    """A plank ramp up from the ground under the air of the big jump at x to the landing's high end, so a rider who
-    comes up short climbs out onto the landing instead of standing against its support for good. It starts at the
-    kicker's support wall so it stays at 13 degrees: from about 15 degrees nose-up the drive is cut and no bike climbs
-    out from a standstill."""
-    c.slope(x + 15, top, x + 32, top + 4)
-
-
-def pit_catcher(c, x, floor):
-    """A dead volume over the floor of the gap jump's pit at x, whose walls no bike climbs: a rider who drops in
-    loses the attempt and goes on from the last checkpoint."""
-    c.course.append({"prefab": "kit/FallCatcher", "name": "PitCatcher", "position": [x + 8.5, floor + 1.5, 0], "scale": [17, 3, 6]})
+    """Barrels on the ride-out under the air of the big jump at x: only a rider who comes up short meets them, and
+    one who gets past them still climbs out."""
+    c.barrels(x + 21, top + 6 * RIDE_OUT_RISE, count, RIDE_OUT_RISE)
 
 
 def jump_coins(c, x, top=0, count=5):
@@ -253,10 +240,8 @@ def level27():
     c.ground(100, 260, 0)
     c.checkpoint(155)
     jump_coins(c, 180)
-    ride_out(c, 180)
     c.ground(277, 420)
     gap_jump(c, 260, 0, -6)
-    pit_catcher(c, 260, -6)
     c.checkpoint(300)
     c.hazard("BoulderDrop", 315)
     c.hazard("Crusher", 350)
@@ -265,13 +250,11 @@ def level27():
     c.ground(450, 820, 6)
     c.coins(430, 4.5, 6, 2.6, 0.5)
     jump_coins(c, 470, 6)
-    ride_out(c, 470, 6)
     c.checkpoint(530, 6)
     c.hazard("FallingCrusher", 540, 6, FallDownCubes={"yRange": 7.25, "Actual_YRange": 12.2, "fallingTime": 2.5}, BoxCollider=LATE_TRIGGER)
     c.hazard("PipeRow", 580, 6)
     for i in range(2):
         jump(c, 625 + 75 * i, 6)
-        ride_out(c, 625 + 75 * i, 6)
     c.end(790, 6)
     return c
 
@@ -292,7 +275,7 @@ def level28():
     c.coins(306, 17, 5, 2.6, 1.0)
     c.checkpoint(370, 12)
     c.piece("BigKicker", 365, 12)
-    c.pit(380, 420, 0)
+    drop_pit(c, 380, 420)
     c.slope(410, 14, 460, 2)
     c.ground(455, 760, 2)
     c.coins(385, 20, 6, 2.6, 1.5)
@@ -350,7 +333,7 @@ def level30():
     c.hazard("SpikeBed", 333, 8)
     c.coins(326, 14, 5, 2.6, 1.0)
     c.piece("BigKicker", 385, 8)
-    c.pit(400, 440, 0)
+    drop_pit(c, 400, 440)
     c.slope(430, 10, 480, 0)
     c.ground(475, 860)
     c.coins(405, 16, 6, 2.6, 1.5)
