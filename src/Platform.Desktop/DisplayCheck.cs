@@ -3,8 +3,8 @@ using System.Net.Sockets;
 namespace Brinkrider.Platform.Desktop;
 
 /// <summary>
-/// Tells before any window call whether a display can be reached: the windowing library crashes the
-/// process, rather than failing, when started without one.
+/// Tells before any window call whether a display can be reached and lets the game in: the windowing library
+/// crashes the process, rather than failing, when started without one.
 /// </summary>
 public static class DisplayCheck
 {
@@ -27,6 +27,11 @@ public static class DisplayCheck
         if (!Answers(address, out var why))
         {
             reason = $"no display: nothing answers on DISPLAY={display} ({why}; run with --headless, or start the X server)";
+            return false;
+        }
+        if (!XServerHandshake.Accepts(display, out why))
+        {
+            reason = $"no display: a window cannot be opened on DISPLAY={display} ({why}; run with --headless, or check the X server and its XAUTHORITY)";
             return false;
         }
         return true;

@@ -132,7 +132,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void ADisplayListeningOnlyOnTcpIsAccepted()
+    public void ADisplayThatTakesTheConnectionButNeverAnswersIsRefused()
     {
         using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + 37);
         listener.Start();
@@ -140,7 +140,9 @@ public sealed class HostTests : IDisposable
         try
         {
             DisplayEnvironment.Set("localhost:37");
-            Assert.True(DisplayCheck.IsAvailable(out var reason), reason);
+            Assert.False(DisplayCheck.IsAvailable(out var reason));
+            Assert.Contains("a window cannot be opened on DISPLAY=localhost:37", reason, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', reason);
         }
         finally
         {
