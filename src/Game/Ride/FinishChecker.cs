@@ -1,8 +1,7 @@
-using System.Collections;
 using Brinkrider.Game.Flow;
 using Brinkrider.Platform.Core;
 using Brinkrider.Platform.Dynamics;
-using Brinkrider.Platform.Routines;
+using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Ride;
 
@@ -11,11 +10,13 @@ public sealed class FinishChecker : Behaviour
 {
     public GameObject? winParticles;
 
-    // A wait holds only its length, so one serves every finish.
-    private static readonly WaitForSeconds Celebration = new(4f);
+    private const float CelebrationSeconds = 4f;
 
     // Every part of the bike passes the volume; the first one starts the celebration's clock.
     private bool celebrating;
+
+    // Game seconds at which the celebration ends, counted as a routine's wait would be.
+    private double celebrationEnds;
 
     protected override void Start()
     {
@@ -23,6 +24,16 @@ public sealed class FinishChecker : Behaviour
     }
 
     protected override void OnDisable() => celebrating = false;
+
+    // Checked each frame after the physics steps, where a routine waiting out the celebration would resume, but
+    // with nothing to allocate.
+    protected override void Update()
+    {
+        if (!celebrating || Time.timeAsDouble < celebrationEnds) return;
+        celebrating = false;
+        SetBanner(false);
+        if (winParticles) winParticles!.SetActive(false);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -32,15 +43,7 @@ public sealed class FinishChecker : Behaviour
         if (winParticles) winParticles!.SetActive(true);
         if (celebrating) return;
         celebrating = true;
-        StartCoroutine(HideAfterCelebration());
-    }
-
-    private IEnumerator HideAfterCelebration()
-    {
-        yield return Celebration;
-        celebrating = false;
-        SetBanner(false);
-        if (winParticles) winParticles!.SetActive(false);
+        celebrationEnds = Time.timeAsDouble + CelebrationSeconds;
     }
 
     private static void SetBanner(bool shown)

@@ -89,7 +89,11 @@ public sealed class HouseInterstitialView : Behaviour
         if (left == shownCountdown || closeButton is null || buttonLabel is null) return;
         shownCountdown = left;
         closeButton.interactable = left == 0;
-        buttonLabel.text = left == 0 ? creative.action : string.Create(CultureInfo.InvariantCulture, $"{creative.action} ({left})");
+        // Written from the stack, so a count going down allocates nothing once the label has room for it.
+        Span<char> line = stackalloc char[64];
+        if (left == 0) buttonLabel.text = creative.action;
+        else if (line.TryWrite(CultureInfo.InvariantCulture, $"{creative.action} ({left})", out var length)) buttonLabel.SetText(line[..length]);
+        else buttonLabel.text = string.Create(CultureInfo.InvariantCulture, $"{creative.action} ({left})");
     }
 
     /// <summary>The close button: ends the advert once <see cref="canClose"/>; ignored before that.</summary>

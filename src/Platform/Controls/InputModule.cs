@@ -67,8 +67,9 @@ public sealed class InputModule : IRuntimeModule
         {
             modulesSeen = runtime.Modules.Count;
             devices.Clear();
-            foreach (var m in runtime.Modules)
-                if (m is IInputDevice d) devices.Add(d);
+            var modules = runtime.Modules;
+            for (var i = 0; i < modules.Count; i++)
+                if (modules[i] is IInputDevice d) devices.Add(d);
             // A replay is the whole of the run's input: live devices and scripts would make it another run.
             replaying = devices.Exists(d => d is InputReplayDevice);
             if (replaying) devices.RemoveAll(d => d is not InputReplayDevice);

@@ -31,8 +31,11 @@ public sealed class InputReplayDevice : IInputDevice, IRuntimeModule
     public void Poll(IInputFeed feed, int frame, double gameSeconds)
     {
         ArgumentNullException.ThrowIfNull(feed);
-        foreach (var e in recording.EventsOf(frame))
+        // Indexed: the frame's events are a read-only view, whose enumerator would be allocated.
+        var events = recording.EventsOf(frame);
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.kind == InputEventKind.ScreenSize && runtime is not null)
             {
                 runtime.ScreenWidth = e.id;

@@ -34,6 +34,12 @@ public abstract class Component : EngineObject
 
     public void SendMessage(string methodName, object? argument = null) => gameObject.SendMessage(methodName, argument);
 
+    /// <summary>
+    /// Platform components make here what they will need later in the run's subsystems: once the scene or copy
+    /// they belong to is built (their fields set), or when added to an object already built.
+    /// </summary>
+    internal virtual void OnBuilt() { }
+
     /// <summary>Platform components hear here when their object becomes active or inactive in the world.</summary>
     internal virtual void OnActivationChanged(bool active) { }
 

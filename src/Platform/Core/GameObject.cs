@@ -119,6 +119,7 @@ public sealed class GameObject : EngineObject
         component.gameObject = this;
         components.Add(component);
         runtime.Objects.Register(component);
+        if (!underConstruction) component.OnBuilt();
         ComponentAdded?.Invoke(component);
         if (activeInWorld && !underConstruction) Lifecycle.Activate(component);
     }

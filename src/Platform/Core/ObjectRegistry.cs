@@ -43,7 +43,12 @@ internal sealed class ObjectRegistry(Runtime runtime)
     {
         if (batch != finished) throw new InvalidOperationException("construction batches must end in order");
         batch = null;
-        foreach (var go in finished.Objects) go.underConstruction = false;
+        foreach (var go in finished.Objects)
+        {
+            go.underConstruction = false;
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++) components[i].OnBuilt();
+        }
         var made = new HashSet<GameObject>(finished.Objects, ReferenceEqualityComparer.Instance);
         foreach (var go in finished.Objects)
             if (go.transform.parent is null || !made.Contains(go.transform.parent.gameObject))

@@ -78,6 +78,8 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] private bool playing;
     [NonSerialized] private bool emitting;
     [NonSerialized] private Random? random;
+    [NonSerialized] private bool expected;
+    [NonSerialized] private bool randomReserved;
     [NonSerialized] private Vector3 lastPosition;
     [NonSerialized] private bool hasLastPosition;
 
@@ -152,8 +154,7 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         RenderWorld.Of(gameObject.runtime).Add(this);
-        // Room for the most particles up front, made with the scene, so emitting mid-ride grows nothing.
-        if (storedParticles.Length < maxParticles) Array.Resize(ref storedParticles, maxParticles);
+        ReserveRoom();
         if (!playOnAwake) return;
         Clear();
         emitting = false;
@@ -161,6 +162,29 @@ public sealed class ParticleSystem : Behaviour
     }
 
     protected internal override void OnDisable() => RenderWorld.Of(gameObject.runtime).Remove(this);
+
+    // Its random source and room for its particles are made with the scene (or the copy), so a system first
+    // shown or bursting mid-ride allocates nothing.
+    internal override void OnBuilt()
+    {
+        if (expected || gameObject.isTemplate || gameObject.runtime.GetModule<RenderWorld>() is not { } world) return;
+        ReserveRoom();
+        world.Expect();
+        expected = true;
+        randomReserved = random is null;
+    }
+
+    internal override void OnRemoved()
+    {
+        if (expected) gameObject.runtime.GetModule<RenderWorld>()?.Forget(randomReserved);
+        expected = randomReserved = false;
+    }
+
+    // Room for the most particles up front, so emitting grows nothing.
+    private void ReserveRoom()
+    {
+        if (storedParticles.Length < maxParticles) Array.Resize(ref storedParticles, maxParticles);
+    }
 
     private void Advance(float dt)
     {
@@ -206,7 +230,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (count >= maxParticles) return;
         if (count == storedParticles.Length) Array.Resize(ref storedParticles, Math.Clamp(storedParticles.Length * 2, 16, Math.Max(16, maxParticles)));
-        var random = this.random ??= RenderWorld.Of(gameObject.runtime).NewRandom();
+        var random = this.random ??= TakeRandom();
         var (offset, direction) = StartPoint(random);
         var velocity = Vector3.Transform(direction, rotation) * startSpeed * Vary(random);
         var spin = spinSpeed * Mathf.Deg2Rad * Vary(random) * (random.Next(2) == 0 ? -1f : 1f);
@@ -220,6 +244,13 @@ public sealed class ParticleSystem : Behaviour
             rotation = (float)(random.NextDouble() * Math.Tau),
             angularVelocity = spin,
         };
+    }
+
+    private Random TakeRandom()
+    {
+        var taken = RenderWorld.Of(gameObject.runtime).NewRandom(randomReserved);
+        randomReserved = false;
+        return taken;
     }
 
     private (Vector3 Offset, Vector3 Direction) StartPoint(Random random)

@@ -15,6 +15,11 @@ public sealed class RenderWorld : IRuntimeModule
     private readonly List<ParticleSystem> particleSystems = [];
     private int nextSeed = 1;
 
+    // Generators made ahead for the systems that have started but not yet emitted, lowest seed first.
+    private readonly Queue<Random> readyRandoms = new();
+    private int systemsAwaitingRandom;
+    private int expectedSystems;
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Renderer> Renderers => renderers;
@@ -68,6 +73,30 @@ public sealed class RenderWorld : IRuntimeModule
 
     internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
 
+    /// <summary>
+    /// Makes room ahead for a system built into the run, so it first showing or bursting mid-ride allocates
+    /// nothing: its place in the list and its random source. The seeds still go out in the order systems first
+    /// emit: the sources wait in seed order.
+    /// </summary>
+    internal void Expect()
+    {
+        expectedSystems++;
+        particleSystems.EnsureCapacity(expectedSystems);
+        systemsAwaitingRandom++;
+        while (readyRandoms.Count < systemsAwaitingRandom) readyRandoms.Enqueue(new Random(nextSeed++));
+    }
+
+    /// <summary>Gives up what <see cref="Expect"/> made for a system now gone; its random source too if it never took it.</summary>
+    internal void Forget(bool awaitingRandom)
+    {
+        expectedSystems--;
+        if (awaitingRandom) systemsAwaitingRandom--;
+    }
+
     /// <summary>A random source for one particle system; seeded in the order systems first emit, so runs repeat.</summary>
-    internal Random NewRandom() => new(nextSeed++);
+    internal Random NewRandom(bool reserved)
+    {
+        if (reserved) systemsAwaitingRandom--;
+        return readyRandoms.TryDequeue(out var random) ? random : new Random(nextSeed++);
+    }
 }

@@ -21,6 +21,9 @@ public static class Time
     /// <summary>Game seconds since the run began.</summary>
     public static float time => (float)Clock.time;
 
+    /// <summary>Game seconds since the run began, unrounded (the routines' waits count in these).</summary>
+    public static double timeAsDouble => Clock.time;
+
     public static float fixedTime => (float)Clock.fixedTime;
 
     public static float unscaledTime => (float)Clock.unscaledTime;

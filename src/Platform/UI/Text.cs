@@ -4,7 +4,8 @@ namespace Brinkrider.Platform.UI;
 public sealed class Text : Graphic
 {
     private string shown = string.Empty;
-    private char[] written = [];
+    // Room for a usual label (a score, a clock) made with the text, so its first write mid-ride allocates nothing.
+    private char[] written = new char[16];
     private int writtenLength;
     private bool writtenNewer;
 
@@ -58,7 +59,7 @@ public sealed class Text : Graphic
     public void SetText(ReadOnlySpan<char> characters)
     {
         if (writtenNewer ? characters.SequenceEqual(written.AsSpan(0, writtenLength)) : characters.SequenceEqual(shown)) return;
-        if (written.Length < characters.Length) written = new char[Math.Max(characters.Length, 16)];
+        if (written.Length < characters.Length) written = new char[characters.Length];
         characters.CopyTo(written);
         writtenLength = characters.Length;
         writtenNewer = true;

@@ -114,6 +114,26 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void RandomSourcesGoToTheSystemsInTheOrderTheyFirstEmitNotTheOrderTheyWereMade()
+    {
+        var madeFirst = Emitter(0f, playOnAwake: false);
+        var madeSecond = Emitter(0f, playOnAwake: false);
+        madeFirst.randomness = madeSecond.randomness = 0.5f;
+        madeSecond.Emit(3);
+        madeFirst.Emit(3);
+        using var alone = Runtime.CreateHeadless();
+        var firstToEmit = Emitter(0f, playOnAwake: false);
+        firstToEmit.randomness = 0.5f;
+        firstToEmit.Emit(3);
+        var secondToEmit = Emitter(0f, playOnAwake: false);
+        secondToEmit.randomness = 0.5f;
+        secondToEmit.Emit(3);
+        Assert.Equal(firstToEmit.particles.ToArray(), madeSecond.particles.ToArray());
+        Assert.Equal(secondToEmit.particles.ToArray(), madeFirst.particles.ToArray());
+        Assert.NotEqual(madeFirst.particles.ToArray(), madeSecond.particles.ToArray());
+    }
+
+    [Fact]
     public void ActivatingTheObjectRestartsASystemThatPlaysOnAwake()
     {
         var system = Emitter(30f);
