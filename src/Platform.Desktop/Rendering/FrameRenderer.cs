@@ -427,7 +427,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var lit = UseLit(reach.LampMask(box), shadows && draw.ReceiveShadows && reach.MayBeShadowed(box));
             lit.SetTexture("albedoMap", textures.Get(draw.Material.mainTexture), 0);
             lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
-            DrawInstanced(batches.DrawMeshes[batches.Transparent[k].Draw], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
+            DrawInstanced(batches.DrawMeshes[index], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
             Stats.DrawCalls++;
             Stats.Instances++;
         }

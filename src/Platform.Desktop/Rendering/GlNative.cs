@@ -24,6 +24,7 @@ internal static unsafe class GlNative
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<int, void> Enable = (delegate* unmanaged<int, void>)Export("glEnable");
     private static readonly delegate* unmanaged<int, void> Disable = (delegate* unmanaged<int, void>)Export("glDisable");
+    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export("glColorMask");
     private static readonly delegate* unmanaged<int, int, int, nint, int, uint, void> DrawElementsInstancedBaseInstance =
         (delegate* unmanaged<int, int, int, nint, int, uint, void>)Export("glDrawElementsInstancedBaseInstance");
     private static bool? baseInstance;
@@ -37,7 +38,6 @@ internal static unsafe class GlNative
     /// <summary>Draws <paramref name="instances"/> instances, from instance <paramref name="firstInstance"/>, of the bound vertex array's triangles with 16-bit indices <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/>. Only where <see cref="HasBaseInstance"/>.</summary>
     public static void DrawTrianglesInstanced(int first, int count, int instances, int firstInstance) =>
         DrawElementsInstancedBaseInstance(Triangles, count, UnsignedShort, first * sizeof(ushort), instances, (uint)firstInstance);
-    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export("glColorMask");
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups with a filtered comparison (four taps blended by the
