@@ -141,14 +141,26 @@ public class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 position
     {
-        get { Refresh(); return worldMatrix.Translation; }
+        // A root's world pose is its local one, read without building the matrix; adding zero gives the matrix's
+        // value bit for bit (its product turns a negative zero positive).
+        get
+        {
+            if (parentTransform is null) return localPos + Vector3.Zero;
+            Refresh();
+            return worldMatrix.Translation;
+        }
         set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
-        get { Refresh(); return worldRot; }
+        get
+        {
+            if (parentTransform is null) return localRot;
+            Refresh();
+            return worldRot;
+        }
         set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
@@ -161,7 +173,12 @@ public class Transform : Component
     /// <summary>World scale as the product of the scales up the hierarchy (ignores skew).</summary>
     public Vector3 lossyScale
     {
-        get { Refresh(); return worldScale; }
+        get
+        {
+            if (parentTransform is null) return localScl;
+            Refresh();
+            return worldScale;
+        }
     }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics: p' = p · M).</summary>

@@ -75,6 +75,23 @@ public sealed class TransformTests : IDisposable
         AssertNear(new Vector3(2, 2, 2), child.localScale);
     }
 
+    [Theory]
+    [InlineData(-0f, 3.5f, -0f, 0f, 0f, 0f, 1f)]
+    [InlineData(1e-30f, -2f, 7.25f, 0.3f, -0.5f, 0.1f, 0.8f)]
+    [InlineData(-12.5f, 0f, -0f, -0.7f, 0.1f, -0f, 0.7f)]
+    public void ARootReadsTheWorldPoseItsMatrixHolds(float x, float y, float z, float qx, float qy, float qz, float qw)
+    {
+        var t = new GameObject("root").transform;
+        t.localPosition = new Vector3(x, y, z);
+        t.localRotation = new Quaternion(qx, qy, qz, qw);
+        t.localScale = new Vector3(2f, -0f, 0.5f);
+        // The world values of a root are read without the matrix: they must be the matrix's, to the bit (signed zeros too).
+        var matrix = t.localToWorldMatrix;
+        Assert.Equal(Bits(matrix.Translation), Bits(t.position));
+        Assert.Equal(t.localRotation, t.rotation);
+        Assert.Equal(Bits(t.localScale), Bits(t.lossyScale));
+    }
+
     [Fact]
     public void VersionChangesWhenAnAncestorMoves()
     {
@@ -104,4 +121,7 @@ public sealed class TransformTests : IDisposable
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    private static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }

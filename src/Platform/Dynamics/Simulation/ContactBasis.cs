@@ -45,17 +45,24 @@ internal static class ContactBasis
 
     private static void Settle(ref ContactData.Contact contact, ref RigidBodyData body1, ref RigidBodyData body2)
     {
-        if (!IsNearlyBlocked(contact.Normal, contact, ref body1, ref body2)
-            && !IsNearlyBlocked(contact.Tangent1, contact, ref body1, ref body2)
-            && !IsNearlyBlocked(contact.Tangent2, contact, ref body1, ref body2)) return;
         // The directions are stored by component, each across normal, first and second tangent.
         ref var x = ref NormalTangentX(ref contact);
         ref var y = ref NormalTangentY(ref contact);
         ref var z = ref NormalTangentZ(ref contact);
-        x = WithoutNoise(x);
-        y = WithoutNoise(y);
-        z = WithoutNoise(z);
+        var cleanX = WithoutNoise(x);
+        var cleanY = WithoutNoise(y);
+        var cleanZ = WithoutNoise(z);
+        // Most contacts have nothing to clear: that is told from the bits alone, before any response is worked out.
+        if (SameBits(cleanX, x) && SameBits(cleanY, y) && SameBits(cleanZ, z)) return;
+        if (!IsNearlyBlocked(contact.Normal, contact, ref body1, ref body2)
+            && !IsNearlyBlocked(contact.Tangent1, contact, ref body1, ref body2)
+            && !IsNearlyBlocked(contact.Tangent2, contact, ref body1, ref body2)) return;
+        x = cleanX;
+        y = cleanY;
+        z = cleanZ;
     }
+
+    private static bool SameBits(Vector128<float> a, Vector128<float> b) => Vector128.EqualsAll(a.AsInt32(), b.AsInt32());
 
     // A positive response so small that its inverse is out of range; an exact zero the solver already handles.
     private static bool IsNearlyBlocked(in JVector direction, in ContactData.Contact contact, ref RigidBodyData body1, ref RigidBodyData body2)

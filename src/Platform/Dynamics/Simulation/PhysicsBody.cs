@@ -186,17 +186,18 @@ internal sealed class PhysicsBody
         if (delta.W < 0f) delta = -delta;
         var sinHalf = new Vector3(delta.X, delta.Y, delta.Z);
         var sinLength = sinHalf.Length();
-        var turn = 2f * MathF.Atan2(sinLength, delta.W);
+        // A mover that does not turn (most slide) skips the arc tangent: its angle is zero either way.
+        var turn = sinLength == 0f ? 0f : 2f * MathF.Atan2(sinLength, delta.W);
         var linear = (target - WorldCenterOfMass) / step;
         if (linear.LengthSquared() > MaxDriveSpeed * MaxDriveSpeed || turn > MaxDriveTurn)
         {
             Teleport(framePosition, q);
-            Jitter.Velocity = JVector.Zero;
-            Jitter.AngularVelocity = JVector.Zero;
+            StopMoving();
             return;
         }
         Jitter.Velocity = linear.ToJitter();
-        Jitter.AngularVelocity = (sinLength > 1e-9f ? sinHalf * (turn / (sinLength * step)) : Vector3.Zero).ToJitter();
+        if (sinLength > 1e-9f) Jitter.AngularVelocity = (sinHalf * (turn / (sinLength * step))).ToJitter();
+        else StopTurning();
         if (driven) return;
         driven = true;
         world.OnDriven(this);
@@ -311,8 +312,7 @@ internal sealed class PhysicsBody
     {
         if (!driven) return;
         driven = false;
-        Jitter.Velocity = JVector.Zero;
-        Jitter.AngularVelocity = JVector.Zero;
+        StopMoving();
     }
 
     internal void MarkRemoved()
@@ -328,6 +328,22 @@ internal sealed class PhysicsBody
         shapes.Clear();
         placements.Clear();
     }
+
+    // The library's velocity setters check the broad phase and the body's activation on every call; a velocity
+    // already zero to the bit is left alone, which is what the setter would have done with it.
+    private void StopMoving()
+    {
+        if (!IsZero(Jitter.Data.Velocity)) Jitter.Velocity = JVector.Zero;
+        StopTurning();
+    }
+
+    private void StopTurning()
+    {
+        if (!IsZero(Jitter.Data.AngularVelocity)) Jitter.AngularVelocity = JVector.Zero;
+    }
+
+    private static bool IsZero(in JVector v) =>
+        (BitConverter.SingleToInt32Bits(v.X) | BitConverter.SingleToInt32Bits(v.Y) | BitConverter.SingleToInt32Bits(v.Z)) == 0;
 
     private static MotionType ToMotionType(BodyMotion motion) => motion switch
     {

@@ -36,10 +36,13 @@ internal sealed class PhysicsJoint
     /// <summary>Torque in newton-metres past which the joint breaks; infinite by default.</summary>
     public float BreakTorque { get; set; } = float.PositiveInfinity;
 
-    /// <summary>Force the joint transmitted in the last step, newtons.</summary>
+    /// <summary>Whether a load can break the joint: no limit is infinite.</summary>
+    public bool CanBreak => !float.IsPositiveInfinity(BreakForce) || !float.IsPositiveInfinity(BreakTorque);
+
+    /// <summary>Force the joint transmitted in the last step it was measured, newtons.</summary>
     public float CurrentForce { get; private set; }
 
-    /// <summary>Torque the joint transmitted in the last step, newton-metres.</summary>
+    /// <summary>Torque the joint transmitted in the last step it was measured, newton-metres.</summary>
     public float CurrentTorque { get; private set; }
 
     public bool IsRemoved { get; private set; }

@@ -305,7 +305,8 @@ internal sealed class PhysicsWorld : IDisposable
         breaking.Clear();
         foreach (var joint in joints)
         {
-            if (joint.MeasureLoad(substep)) breaking.Add(joint);
+            // Only what can break is measured: nothing but a break reads the load.
+            if (joint.CanBreak && joint.MeasureLoad(substep)) breaking.Add(joint);
         }
         foreach (var joint in breaking)
         {

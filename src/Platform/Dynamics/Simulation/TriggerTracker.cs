@@ -15,8 +15,8 @@ internal sealed class TriggerTracker
     // A comparison rather than a comparer: sorting with a comparer allocates a delegate on every call.
     private static readonly Comparison<ProxyPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
-    // Up to this many triggers, a solid collider compares its box with each of theirs instead of querying the tree.
-    private const int DirectScanLimit = 32;
+    // Up to this many triggers, solid colliders compare their boxes with the triggers' instead of querying the tree.
+    private const int DirectScanLimit = 128;
 
     // Room made up front for a course's worth of overlaps, so that a ride's first crowded step does not grow them.
     private const int StartingRoom = 64;
@@ -24,6 +24,9 @@ internal sealed class TriggerTracker
     private readonly List<IDynamicTreeProxy> candidates = new(StartingRoom);
     // The triggers and the count of rigid bodies' colliders, gathered again when the bodies' colliders change.
     private readonly List<ColliderShape> triggers = [];
+    // The triggers whose boxes reach the solid colliders' joint box this step, and those boxes, side by side.
+    private readonly List<ColliderShape> nearTriggers = [];
+    private JBoundingBox[] nearBoxes = [];
     private int rigidColliders;
     private int gatheredVersion = -1;
     private List<ProxyPair> previous = new(StartingRoom);
@@ -58,11 +61,13 @@ internal sealed class TriggerTracker
             gatheredVersion = world.ShapeVersion;
         }
         var fromTriggers = triggers.Count <= rigidColliders;
-        // A solid collider can only pair with a trigger: against a handful of them, their boxes are compared
-        // directly, cheaper than a walk down the tree that mostly finds the ground.
+        // A solid collider can only pair with a trigger: against a few dozen of them, their boxes are compared
+        // directly, cheaper than a walk down the tree that mostly finds the ground. The triggers are first narrowed
+        // to those reaching the box around all the solid colliders, so each collider compares only a handful.
         var scanTriggers = !fromTriggers && triggers.Count <= DirectScanLimit;
         // Indexed loops: these are read-only list views, whose enumerators would allocate every step.
         var bodies = fromTriggers ? world.Bodies : world.RigidBodies;
+        if (scanTriggers) GatherNearTriggers(bodies);
         for (var b = 0; b < bodies.Count; b++)
         {
             var body = bodies[b];
@@ -75,9 +80,9 @@ internal sealed class TriggerTracker
                 candidates.Clear();
                 if (scanTriggers && !proxy.IsTrigger)
                 {
-                    foreach (var trigger in triggers)
+                    for (var t = 0; t < nearTriggers.Count; t++)
                     {
-                        if (!JBoundingBox.Disjoint(trigger.WorldBoundingBox, box)) candidates.Add(trigger);
+                        if (!JBoundingBox.Disjoint(nearBoxes[t], box)) candidates.Add(nearTriggers[t]);
                     }
                 }
                 else
@@ -94,6 +99,27 @@ internal sealed class TriggerTracker
         }
     }
 
+    private void GatherNearTriggers(IReadOnlyList<PhysicsBody> rigidBodies)
+    {
+        var reach = JBoundingBox.SmallBox;
+        for (var b = 0; b < rigidBodies.Count; b++)
+        {
+            var colliders = rigidBodies[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                if (colliders[c] is { IsTrigger: false, Shape: { } shape }) JBoundingBox.CreateMerged(reach, shape.WorldBoundingBox, out reach);
+            }
+        }
+        nearTriggers.Clear();
+        for (var t = 0; t < triggers.Count; t++)
+        {
+            var box = triggers[t].WorldBoundingBox;
+            if (JBoundingBox.Disjoint(box, reach)) continue;
+            nearBoxes[nearTriggers.Count] = box;
+            nearTriggers.Add(triggers[t]);
+        }
+    }
+
     // The shapes of the triggers taking part.
     private void GatherTriggers(IReadOnlyList<PhysicsBody> bodies)
     {
@@ -106,6 +132,9 @@ internal sealed class TriggerTracker
                 if (colliders[c] is { IsTrigger: true, Shape: { } shape }) triggers.Add(shape);
             }
         }
+        // Room for all of them at once, so that a step never grows it.
+        if (nearBoxes.Length < triggers.Count) nearBoxes = new JBoundingBox[triggers.Count];
+        nearTriggers.EnsureCapacity(triggers.Count);
     }
 
     private static int ColliderCount(IReadOnlyList<PhysicsBody> bodies)
