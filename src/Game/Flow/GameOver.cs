@@ -23,8 +23,9 @@ public sealed class GameOver : Behaviour
     private const double StarPopSeconds = 0.251f;
 
     // The count-ups run from Update, one step a frame at most, each step due when the game time reaches it as
-    // a routine's wait would be; so a win makes nothing. They end when the screen is hidden.
+    // a routine's wait would be; so a win makes nothing. They start only on a shown screen and end when it is hidden.
     private int shownScore = -1;
+    private int scoreTarget;
     private double scoreStepDue;
     private int starsToShow;
     private int starIndex;
@@ -69,6 +70,7 @@ public sealed class GameOver : Behaviour
     /// <summary>Pops the first <paramref name="stars"/> stars (0 to 3) one after another, each with its sound.</summary>
     public void setStars(int stars)
     {
+        if (!gameObject.activeInHierarchy) return;
         ScrollLevel.isStars = true;
         starsToShow = Math.Clamp(stars, 0, 3);
         starIndex = 0;
@@ -79,6 +81,8 @@ public sealed class GameOver : Behaviour
     /// <summary>Counts the score label up from 0 in fifties, a step a frame, and ends on the exact score.</summary>
     public void setScore()
     {
+        if (!gameObject.activeInHierarchy) return;
+        scoreTarget = GamePlayUIManager.score;
         shownScore = 0;
         StepScore(Time.timeAsDouble, first: true);
     }
@@ -86,10 +90,9 @@ public sealed class GameOver : Behaviour
     private void StepScore(double now, bool first = false)
     {
         if (!first) shownScore += ScoreStep;
-        var target = GamePlayUIManager.score;
-        if (shownScore > target)
+        if (shownScore > scoreTarget)
         {
-            Write(target);
+            Write(scoreTarget);
             shownScore = -1;
             return;
         }

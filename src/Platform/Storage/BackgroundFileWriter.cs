@@ -6,7 +6,7 @@ namespace Brinkrider.Platform.Storage;
 /// Replaces files durably (see <see cref="DurableFile"/>) on a worker thread, so a frame never waits for a file to be
 /// put together, written and flushed to disk: the frame hands over how to make the contents from data that no longer
 /// changes, and the worker makes them and writes them. A file asked for again before its write began is written
-/// once, with the newest contents. Reading a file through <see cref="BinaryFile"/> waits for its write; the run
+/// once, with the newest contents. Reading a file through <see cref="BinaryFile"/> or <see cref="TextFile"/> waits for its write; the run
 /// waits for every write when it ends, and so does the process when it exits. A write that fails is reported and
 /// kept, and tried again with the next request and when the run ends, so it is never dropped unreported.
 /// </summary>
