@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brinkrider.Game.Ride;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Routines;
+using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.Tweens;
 using Brinkrider.Platform.UI;
 
@@ -18,10 +17,27 @@ public sealed class GameOver : Behaviour
     public string descriptionStr = string.Empty;
     public Vector3 actualScale = Vector3.One;
 
-    // The routines' waits are shared: a wait holds only its length, so the counting makes no garbage a step.
-    private static readonly WaitForSeconds Beat = new(0.00001f);
-    private static readonly WaitForSeconds StarPop = new(0.251f);
-    private static readonly WaitForSeconds Digit = new(0.000001f);
+    private const int ScoreStep = 50;
+    private const double DigitSeconds = 0.000001f;
+    private const double BeatSeconds = 0.00001f;
+    private const double StarPopSeconds = 0.251f;
+
+    // The count-ups run from Update, one step a frame at most, each step due when the game time reaches it as
+    // a routine's wait would be; so a win makes nothing. They start only on a shown screen and end when it is hidden.
+    private int shownScore = -1;
+    private int scoreTarget;
+    private double scoreStepDue;
+    private int starsToShow;
+    private int starIndex;
+    private StarStep starStep;
+    private double starStepDue;
+
+    private enum StarStep
+    {
+        None,
+        Pop,
+        Settle,
+    }
 
     protected override void Start()
     {
@@ -32,47 +48,85 @@ public sealed class GameOver : Behaviour
             if (star) star.enabled = false;
     }
 
+    protected override void Update()
+    {
+        var now = Time.timeAsDouble;
+        if (shownScore >= 0 && now >= scoreStepDue) StepScore(now);
+        if (starStep != StarStep.None && now >= starStepDue) StepStars(now);
+    }
+
+    protected override void OnDisable()
+    {
+        shownScore = -1;
+        starStep = StarStep.None;
+    }
+
     public void resetAll()
     {
         descriptionStr = string.Empty;
         if (descriptionLabel) descriptionLabel!.text = string.Empty;
     }
 
-    public IEnumerator setStarsWithEffect(int stars)
+    /// <summary>Pops the first <paramref name="stars"/> stars (0 to 3) one after another, each with its sound.</summary>
+    public void setStars(int stars)
     {
+        if (!gameObject.activeInHierarchy) return;
         ScrollLevel.isStars = true;
-        stars = Math.Clamp(stars, 0, 3);
-        for (var i = 0; i < stars && i < filledStarsArray.Length; i++)
+        starsToShow = Math.Clamp(stars, 0, 3);
+        starIndex = 0;
+        starStep = StarStep.None;
+        BeginStar(Time.timeAsDouble);
+    }
+
+    /// <summary>Counts the score label up from 0 in fifties, a step a frame, and ends on the exact score.</summary>
+    public void setScore()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        scoreTarget = GamePlayUIManager.score;
+        shownScore = 0;
+        StepScore(Time.timeAsDouble, first: true);
+    }
+
+    private void StepScore(double now, bool first = false)
+    {
+        if (!first) shownScore += ScoreStep;
+        if (shownScore > scoreTarget)
         {
-            if (SoundManager.instance) SoundManager.instance!.StarSound();
-            yield return Beat;
-            var star = filledStarsArray[i];
+            Write(scoreTarget);
+            shownScore = -1;
+            return;
+        }
+        Write(shownScore);
+        scoreStepDue = now + DigitSeconds;
+    }
+
+    private void BeginStar(double now)
+    {
+        if (starIndex >= starsToShow || starIndex >= filledStarsArray.Length)
+        {
+            starStep = StarStep.None;
+            return;
+        }
+        if (SoundManager.instance) SoundManager.instance!.StarSound();
+        starStep = StarStep.Pop;
+        starStepDue = now + BeatSeconds;
+    }
+
+    private void StepStars(double now)
+    {
+        var star = filledStarsArray[starIndex];
+        if (starStep == StarStep.Pop)
+        {
             star.enabled = true;
             Tween.ScaleTo(star.gameObject, new Vector3(1.8f), new TweenOptions { time = 0.25f, ease = EaseType.easeInSine });
-            yield return StarPop;
-            Tween.ScaleTo(star.gameObject, Vector3.One, new TweenOptions { time = 0.25f, ease = EaseType.easeOutSine });
-            yield return StarPop;
+            starStep = StarStep.Settle;
+            starStepDue = now + StarPopSeconds;
+            return;
         }
+        Tween.ScaleTo(star.gameObject, Vector3.One, new TweenOptions { time = 0.25f, ease = EaseType.easeOutSine });
+        starIndex++;
+        BeginStar(now);
     }
-
-    public IEnumerator typeScore()
-    {
-        var target = GamePlayUIManager.score;
-        for (var v = 0; ; v += 50)
-        {
-            if (v > target)
-            {
-                Write(target);
-                yield break;
-            }
-            Write(v);
-            yield return Digit;
-        }
-    }
-
-    public void setStars(int stars) => StartCoroutine(setStarsWithEffect(stars));
-
-    public void setScore() => StartCoroutine(typeScore());
 
     public void blinkDescriptionLabel()
     {

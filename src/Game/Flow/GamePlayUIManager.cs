@@ -198,8 +198,8 @@ public sealed partial class GamePlayUIManager : Behaviour
         if (results is null) return;
         results.resetAll();
         if (results.descriptionLabel) results.descriptionLabel!.text = string.Empty;
-        results.StartCoroutine(results.typeScore());
-        results.StartCoroutine(results.setStarsWithEffect(stars));
+        results.setScore();
+        results.setStars(stars);
     }
 
     public void restartFromCheckPoint()

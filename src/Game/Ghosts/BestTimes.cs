@@ -54,22 +54,14 @@ public sealed class BestTimes
         return true;
     }
 
-    private void Save()
-    {
-        try
+    // The table is written out now and put on disk off the frame thread.
+    private void Save() =>
+        TextFile.ReplaceInBackground(path, writer =>
         {
-            TextFile.Replace(path, writer =>
-            {
-                writer.WriteLine(Header);
-                foreach (var ((level, bike), seconds) in best.OrderBy(e => e.Key))
-                    writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike} {seconds:R}"));
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"best times: cannot save {path} ({e.Message})");
-        }
-    }
+            writer.WriteLine(Header);
+            foreach (var ((level, bike), seconds) in best.OrderBy(e => e.Key))
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike} {seconds:R}"));
+        }, e => Log.Warning($"best times: cannot save {path} ({e.Message})"));
 
     private bool Read(TextReader reader)
     {

@@ -214,13 +214,7 @@ public sealed class GhostRace : Behaviour
     private void SaveGhost(GhostRide ride)
     {
         var path = GhostFile.PathFor(Application.persistentDataPath, level, bike);
-        try
-        {
-            GhostFile.Save(path, level, bike, ride);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"ghost: cannot save {path} ({e.Message})");
-        }
+        // The finished ride is not recorded into again, so it is written as it stands, off the frame thread.
+        GhostFile.Save(path, level, bike, ride, e => Log.Warning($"ghost: cannot save {path} ({e.Message})"));
     }
 }

@@ -34,7 +34,6 @@ public sealed partial class BikeController
 
     // The routines' waits are shared: a wait holds only its length, so an event makes none.
     private static readonly WaitForSeconds LossScreenWait = new(LossScreenDelay);
-    private static readonly WaitForSeconds CrackRearmWait = new(CrackRearmSeconds);
     private static readonly WaitForSeconds BarrelBurstWait = new(BarrelBurstSeconds);
 
     /// <summary>The crash, in its fixed order. Only an open attempt can crash; anything after the first end changes nothing.</summary>
@@ -113,17 +112,25 @@ public sealed partial class BikeController
         if (crackTile)
         {
             var at = new Vector3(body.position.X, tile.transform.position.Y + 0.1f, CrackEffectDepth);
-            Instantiate(crackTile!, at, Quaternion.Identity);
+            readyCracks.Show(crackTile!, at, Quaternion.Identity);
         }
         if (Camera.main) CameraShakes.ShakeRider(Camera.main!.gameObject);
-        StartCoroutine(RearmCrackTile());
+        crackRearmsAt = Time.timeAsDouble + CrackRearmSeconds;
     }
 
-    private IEnumerator RearmCrackTile()
+    // One game second after a crack the tile can arm again: tested each frame as a routine's wait would be.
+    private void RearmCrackTileWhenDue()
     {
-        yield return CrackRearmWait;
-        crackFlag = 0;
+        if (crackFlag == 2 && Time.timeAsDouble >= crackRearmsAt) crackFlag = 0;
     }
+
+    // A ready crack effect for each crack tile of the level, made with the bike.
+    private void PrepareCracks()
+    {
+        if (crackTile) readyCracks.Prepare(crackTile!, GameObject.FindGameObjectsWithTag("CrackTile").Length);
+    }
+
+    protected override void OnDestroy() => readyCracks.DestroyHidden();
 
     /// <summary>Every step whose long ray finds a barrel bursts it half a second later.</summary>
     private void CheckBarrel(Collider ground)

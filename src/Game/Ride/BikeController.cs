@@ -120,6 +120,9 @@ public sealed partial class BikeController : Behaviour
     /// <summary>Crack-tile state: 0 idle, 1 armed by a crack tile far below, 2 reacted.</summary>
     [NonSerialized] public int crackFlag;
 
+    private readonly ReadyCopies readyCracks = new();
+    private double crackRearmsAt;
+
     [NonSerialized] public float leanMultiplier;
 
     /// <summary>Drive divisor, 1..6.5.</summary>
@@ -185,6 +188,7 @@ public sealed partial class BikeController : Behaviour
         if (Camera.main is { } cam && cam.GetComponentInParent<SmoothFollow>() is { } follow) follow.distance = CameraDistance;
         if (SmoothFollowPos.instance is { } proxy) proxy.target = body.transform;
         if (SoundManager.instance is { } sound) sound.EngineSound();
+        PrepareCracks();
     }
 
     protected override void FixedUpdate()
@@ -243,6 +247,7 @@ public sealed partial class BikeController : Behaviour
 
     protected override void Update()
     {
+        RearmCrackTileWhenDue();
         var dt = Time.deltaTime;
         UpdateSpeedParticles();
         if (isHarleyBike) UpdateRearSprings();

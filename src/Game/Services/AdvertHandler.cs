@@ -66,6 +66,9 @@ public sealed class AdvertHandler : Behaviour
     /// <summary>The reason of the last failed banner load, already written to the log.</summary>
     private string? bannerFailure;
 
+    // Made once: the interstitial opens at the finish, mid-ride, and its line then costs nothing to put together.
+    private string interstitialOpenedLine = string.Empty;
+
     protected override void Awake()
     {
         if (instance)
@@ -81,6 +84,7 @@ public sealed class AdvertHandler : Behaviour
         if (string.IsNullOrEmpty(bannerAdId)) bannerAdId = ids.bannerAdUnitId;
         if (string.IsNullOrEmpty(instertialAdId)) instertialAdId = ids.interstitialAdUnitId;
         if (string.IsNullOrEmpty(rewardVideoId)) rewardVideoId = ids.rewardedAdUnitId;
+        interstitialOpenedLine = $"AdvertHandler: interstitial {instertialAdId} opened";
     }
 
     protected override void Start()
@@ -204,7 +208,7 @@ public sealed class AdvertHandler : Behaviour
 
     public void HandleOnAdFailedToLoad(string reason) => LogFailure(ref interstitialFailure, "interstitial", instertialAdId, reason);
 
-    public void HandleOnAdOpened() => Log.Debug($"AdvertHandler: interstitial {instertialAdId} opened");
+    public void HandleOnAdOpened() => Log.Debug(interstitialOpenedLine);
 
     /// <summary>Reports the close to the game, then frees the advert; the next refresh check loads a new one.</summary>
     public void HandleOnAdClosed()

@@ -14,6 +14,8 @@ internal static class PlatformModules
 {
     public static IEnumerable<IRuntimeModule> Create()
     {
+        // First, so it is detached last: the other modules' last writes still land.
+        yield return new BackgroundFileWriter();
         yield return new Tweens.TweenService();
         yield return new PreferenceStore();
         yield return new PhysicsModule();

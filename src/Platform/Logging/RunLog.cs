@@ -11,8 +11,12 @@ namespace Brinkrider.Platform.Logging;
 public sealed class RunLog : IDisposable
 {
     private const int KeptEntries = 2000;
+
+    // Room for the time and level before a message: any double written with three decimals fits.
+    private const int PrefixRoom = 330;
     private readonly Lock gate = new();
-    private readonly Queue<LogEntry> recent = new();
+    // Room for every kept line from the start, so logging never grows it.
+    private readonly Queue<LogEntry> recent = new(KeptEntries + 1);
     private readonly StreamWriter? file;
     private readonly Func<double> clock;
 
@@ -25,7 +29,7 @@ public sealed class RunLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
         }
         catch (IOException ex)
         {
@@ -53,14 +57,21 @@ public sealed class RunLog : IDisposable
     {
         if (!Keeps(level)) return;
         var entry = new LogEntry(level, clock(), message);
-        var line = string.Create(CultureInfo.InvariantCulture, $"{entry.RealTime,9:F3} {Label(level)} {message}");
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
             if (level == LogLevel.Warning) WarningCount++;
             recent.Enqueue(entry);
             if (recent.Count > KeptEntries) recent.Dequeue();
-            file?.WriteLine(line);
+            if (file is not null)
+            {
+                // Written in parts through the writer's buffer and flushed once: a line makes no string of its own.
+                Span<char> prefix = stackalloc char[PrefixRoom];
+                _ = prefix.TryWrite(CultureInfo.InvariantCulture, $"{entry.RealTime,9:F3} {Label(level)} ", out var length);
+                file.Write(prefix[..length]);
+                file.WriteLine(message);
+                file.Flush();
+            }
         }
         if (level >= ConsoleLevel && level != LogLevel.None) Console.Error.WriteLine($"{Product.Id}: {Label(level).Trim().ToLowerInvariant()}: {message}");
     }

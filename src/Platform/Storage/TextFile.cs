@@ -7,19 +7,32 @@ namespace Brinkrider.Platform.Storage;
 public static class TextFile
 {
     /// <summary>Writes the file through <paramref name="write"/> and replaces any old one so a kill leaves one or the other whole.</summary>
-    public static void Replace(string path, Action<TextWriter> write)
+    public static void Replace(string path, Action<TextWriter> write) => DurableFile.Replace(path, Encode(write));
+
+    /// <summary>
+    /// As <see cref="Replace"/>, written off the frame thread (see <see cref="BinaryFile.ReplaceInBackground"/>): the
+    /// text is put together now, so what it was made from may change at once. A failure goes to <paramref name="failed"/>.
+    /// </summary>
+    public static void ReplaceInBackground(string path, Action<TextWriter> write, Action<Exception> failed)
+    {
+        var contents = Encode(write);
+        BinaryFile.ReplaceInBackground(path, () => contents, failed);
+    }
+
+    /// <summary>Reads the file through <paramref name="read"/>, once any write of it still under way has landed; the file's own errors (missing, unreadable) are thrown as they come.</summary>
+    public static T Read<T>(string path, Func<TextReader, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        BackgroundFileWriter.OfCurrentRun()?.WaitFor(path);
+        using var reader = new StreamReader(path, Encoding.UTF8);
+        return read(reader);
+    }
+
+    private static byte[] Encode(Action<TextWriter> write)
     {
         ArgumentNullException.ThrowIfNull(write);
         using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };
         write(text);
-        DurableFile.Replace(path, Encoding.UTF8.GetBytes(text.ToString()));
-    }
-
-    /// <summary>Reads the file through <paramref name="read"/>; the file's own errors (missing, unreadable) are thrown as they come.</summary>
-    public static T Read<T>(string path, Func<TextReader, T> read)
-    {
-        ArgumentNullException.ThrowIfNull(read);
-        using var reader = new StreamReader(path, Encoding.UTF8);
-        return read(reader);
+        return Encoding.UTF8.GetBytes(text.ToString());
     }
 }

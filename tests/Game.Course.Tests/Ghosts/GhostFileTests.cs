@@ -13,7 +13,7 @@ public sealed class GhostFileTests
         {
             var ride = KnownRides.Steady(20f, startX: 300f);
             var path = GhostFile.PathFor(folder, 3, 2);
-            GhostFile.Save(path, 3, 2, ride);
+            GhostFile.Save(path, 3, 2, ride, e => throw e);
             var back = GhostFile.Load(path, 3, 2);
 
             Assert.Equal(ride.sampleCount, back.sampleCount);

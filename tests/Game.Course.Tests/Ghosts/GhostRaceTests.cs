@@ -185,7 +185,7 @@ public sealed class GhostRaceTests
         Keys(play).KeyDown(KeyCode.UpArrow);
         RideAndFinish(play, 1.0);
         var path = GhostFile.PathFor(play.Runtime.DataFolder, 1, 1);
-        var bytes = File.ReadAllBytes(path);
+        var bytes = Platform.Storage.BinaryFile.Read(path);
         File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
 
         PressRestart(play);

@@ -198,4 +198,30 @@ public sealed class RideTests
         Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.crackTileSound.clip!.name));
         Assert.NotEmpty(device.EventsOf(AudioDeviceEventKind.Started, sound.vehiclesCrash.clip!.name));
     }
+
+    [Fact]
+    public void ACrackShowsACopyMadeWithTheBikeArmsAgainAfterASecondAndTheBikesUnshownCopiesGoWithIt()
+    {
+        using var lab = new RideLabRun();
+        var tiles = GameObject.FindGameObjectsWithTag("CrackTile").Length;
+        Assert.Equal((tiles, 0), (CrackCopies().Count, CrackCopies().Count(c => c.activeSelf)));
+
+        lab.Press(KeyCode.UpArrow);
+        lab.RunUntil(() => lab.Bike.crackFlag == 2, 30);
+        var cracked = lab.Now;
+        var shown = Assert.Single(CrackCopies(), c => c.activeSelf);
+        Assert.Equal(tiles, CrackCopies().Count);
+        Assert.Equal(20f, shown.transform.position.Z);
+        Assert.InRange(lab.Bike.body.position.X - shown.transform.position.X, 0f, 1.5f);
+        lab.RunUntil(() => lab.Bike.crackFlag != 2, 1.2);
+        Assert.InRange(lab.Now - cracked, 1.0, 1.05);
+
+        GameManager.instance!.GenrateNewBike();
+        lab.Runtime.RunFrames(2);
+        Assert.Contains(shown, CrackCopies());
+        Assert.Equal((tiles + 1, 1), (CrackCopies().Count, CrackCopies().Count(c => c.activeSelf)));
+    }
+
+    private static List<GameObject> CrackCopies() =>
+        Platform.Scenes.SceneManager.GetActiveScene().GetRootGameObjects().Where(g => g.name == "CrackDecal(Clone)").ToList();
 }
