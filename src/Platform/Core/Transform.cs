@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brinkrider.Platform.Core;
 
@@ -248,8 +249,10 @@ public class Transform : Component
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        // Both from the parent's pose, which neither changes, then one pass over everything below.
+        localRot = Quaternion.Normalize(parentTransform is null ? worldRotation : Quaternion.Inverse(parentTransform.rotation) * worldRotation);
+        localPos = parentTransform is null ? worldPosition : parentTransform.InverseTransformPoint(worldPosition);
+        Invalidate();
     }
 
     public void DetachChildren()
@@ -264,14 +267,10 @@ public class Transform : Component
     {
         version++;
         listener?.OnWorldPoseChanged(this);
-        if (worldDirty) { InvalidateChildren(); return; }
         worldDirty = true;
-        InvalidateChildren();
-    }
-
-    private void InvalidateChildren()
-    {
-        foreach (var c in children) c.Invalidate();
+        // Over the list's storage: a body's write-back walks the whole rig below it every step. Listeners only note
+        // the move, so the hierarchy does not change under the walk.
+        foreach (var c in CollectionsMarshal.AsSpan(children)) c.Invalidate();
     }
 
     private void Refresh()
