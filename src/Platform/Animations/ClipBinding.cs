@@ -17,6 +17,8 @@ internal sealed class ClipBinding
     private readonly int[] slots;
     private readonly Vector3[] firstValues;
     private readonly Quaternion[] firstRotations;
+    // The turns back from the first frame's rotations, worked out once for the additive pose.
+    private readonly Quaternion[] firstRotationsUndone;
     private bool used;
 
     public ClipBinding(AnimationClip clip, Transform root, PoseMixer mixer)
@@ -32,6 +34,7 @@ internal sealed class ClipBinding
             slots[i] = targets[i] is { } target ? mixer.SlotFor(target, samplers[i].Channel) : -1;
         }
         (firstValues, firstRotations) = SampleFirstFrame(samplers);
+        firstRotationsUndone = Array.ConvertAll(firstRotations, Quaternion.Inverse);
     }
 
     public AnimationClip Clip { get; }
@@ -59,7 +62,7 @@ internal sealed class ClipBinding
         {
             if (slots[i] < 0) continue;
             var s = samplers[i];
-            if (s.Channel == PoseChannel.Rotation) mixer.Add(slots[i], firstRotations[i], s.Rotation(time), weight);
+            if (s.Channel == PoseChannel.Rotation) mixer.AddTurn(slots[i], firstRotationsUndone[i] * s.Rotation(time), weight);
             else mixer.Add(slots[i], firstValues[i], s.Vector(time), weight);
         }
     }
