@@ -18,6 +18,10 @@ public class Transform : Component
 
     private bool worldDirty = true;
     private Matrix4x4 worldMatrix;
+    // The inverse of the world matrix, kept until the pose changes: bodies written back under a parent that stands
+    // still ask for the same one every step.
+    private Matrix4x4 inverseWorldMatrix;
+    private bool inverseDirty = true;
     private Quaternion worldRot;
     private Vector3 worldScale;
 
@@ -171,7 +175,19 @@ public class Transform : Component
         get { Refresh(); return worldMatrix; }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (inverseDirty)
+            {
+                inverseWorldMatrix = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return inverseWorldMatrix;
+        }
+    }
 
     public Vector3 right
     {
@@ -268,6 +284,7 @@ public class Transform : Component
         version++;
         listener?.OnWorldPoseChanged(this);
         worldDirty = true;
+        inverseDirty = true;
         // Over the list's storage: a body's write-back walks the whole rig below it every step. Listeners only note
         // the move, so the hierarchy does not change under the walk.
         foreach (var c in CollectionsMarshal.AsSpan(children)) c.Invalidate();
