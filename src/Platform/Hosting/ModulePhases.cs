@@ -11,15 +11,15 @@ internal sealed class ModulePhases
     private static readonly string[] PhaseMethods =
         [nameof(IRuntimeModule.FixedStep), nameof(IRuntimeModule.BeginFrame), nameof(IRuntimeModule.Animate), nameof(IRuntimeModule.Render), nameof(IRuntimeModule.EndFrame)];
 
-    private readonly List<IRuntimeModule>[] byPhase = PhaseMethods.Select(_ => new List<IRuntimeModule>()).ToArray();
+    private List<IRuntimeModule>[] byPhase = [];
 
     /// <summary>The modules that implement phase <paramref name="phase"/> (the index of its method in the frame order).</summary>
     public IReadOnlyList<IRuntimeModule> this[int phase] => byPhase[phase];
 
-    /// <summary>Sorts <paramref name="modules"/> again, after one was added.</summary>
+    /// <summary>Sorts <paramref name="modules"/> again, after one was added; a phase running meanwhile goes on over its old list.</summary>
     public void Sort(IReadOnlyList<IRuntimeModule> modules)
     {
-        foreach (var list in byPhase) list.Clear();
+        byPhase = PhaseMethods.Select(_ => new List<IRuntimeModule>()).ToArray();
         foreach (var module in modules)
         {
             var map = module.GetType().GetInterfaceMap(typeof(IRuntimeModule));
