@@ -224,25 +224,27 @@ public sealed partial class BikeController : Behaviour
         ProbeGround();
     }
 
-    /// <summary>Two rays down the chassis's down axis from the rear wheel: a short one for the ground flags, a long one for landing effects.</summary>
+    /// <summary>A ray down the chassis's down axis from the rear wheel: its near part sets the ground flags, the whole
+    /// of it the landing effects. The nearest hit within the near reach is the one a ray of that reach alone would
+    /// find, so one cast serves both.</summary>
     private void ProbeGround()
     {
         var halfHeight = rearwheelcollider.bounds.extents.Y;
-        var origin = rearWheel.position;
-        var down = -body.transform.up;
-        if (Physics.Raycast(origin, down, out hit, halfHeight + ShortRayReach) && hit.collider is { } near)
+        var found = Physics.Raycast(rearWheel.position, -body.transform.up, out hit, halfHeight + LongRayReach);
+        var ground = found ? hit.collider : null;
+        if (ground is not null && hit.distance < halfHeight + ShortRayReach)
         {
             inAir = false;
-            onGround = near.CompareTag("Ground") || near.CompareTag("CrackTile");
+            onGround = ground.CompareTag("Ground") || ground.CompareTag("CrackTile");
         }
         else
         {
             inAir = true;
             onGround = false;
         }
-        if (!Physics.Raycast(origin, down, out hit, halfHeight + LongRayReach) || hit.collider is not { } far) return;
-        CheckCrackTile(far, hit.distance);
-        CheckBarrel(far);
+        if (ground is null) return;
+        CheckCrackTile(ground, hit.distance);
+        CheckBarrel(ground);
     }
 
     protected override void Update()

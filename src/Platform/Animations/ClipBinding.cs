@@ -17,6 +17,12 @@ internal sealed class ClipBinding
     private readonly int[] slots;
     private readonly Vector3[] firstValues;
     private readonly Quaternion[] firstRotations;
+    // The turns back from the first frame's rotations, worked out once for the additive pose.
+    private readonly Quaternion[] firstRotationsUndone;
+    // The additive pose's last sample: a pose held still (a lean with no steering) is not sampled again.
+    private readonly Vector3[] addedValues;
+    private readonly Quaternion[] addedTurns;
+    private float addedTime = float.NaN;
     private bool used;
 
     public ClipBinding(AnimationClip clip, Transform root, PoseMixer mixer)
@@ -32,6 +38,9 @@ internal sealed class ClipBinding
             slots[i] = targets[i] is { } target ? mixer.SlotFor(target, samplers[i].Channel) : -1;
         }
         (firstValues, firstRotations) = SampleFirstFrame(samplers);
+        firstRotationsUndone = Array.ConvertAll(firstRotations, Quaternion.Inverse);
+        addedValues = new Vector3[samplers.Length];
+        addedTurns = new Quaternion[samplers.Length];
     }
 
     public AnimationClip Clip { get; }
@@ -55,12 +64,23 @@ internal sealed class ClipBinding
     {
         if (!used) Use(mixer);
         if (weight <= 0f) return;
+        if (time != addedTime) SampleAdded(time);
         for (int i = 0; i < samplers.Length; i++)
         {
             if (slots[i] < 0) continue;
+            if (samplers[i].Channel == PoseChannel.Rotation) mixer.AddTurn(slots[i], addedTurns[i], weight);
+            else mixer.Add(slots[i], firstValues[i], addedValues[i], weight);
+        }
+    }
+
+    private void SampleAdded(float time)
+    {
+        addedTime = time;
+        for (int i = 0; i < samplers.Length; i++)
+        {
             var s = samplers[i];
-            if (s.Channel == PoseChannel.Rotation) mixer.Add(slots[i], firstRotations[i], s.Rotation(time), weight);
-            else mixer.Add(slots[i], firstValues[i], s.Vector(time), weight);
+            if (s.Channel == PoseChannel.Rotation) addedTurns[i] = firstRotationsUndone[i] * s.Rotation(time);
+            else addedValues[i] = s.Vector(time);
         }
     }
 

@@ -84,11 +84,10 @@ internal sealed class PoseMixer
             s.Value += (to - from) * weight;
     }
 
-    /// <summary>Adds the turn from <paramref name="from"/> to <paramref name="to"/> at <paramref name="weight"/>, in the transform's own axes.</summary>
-    public void Add(int slot, Quaternion from, Quaternion to, float weight)
+    /// <summary>Adds the turn <paramref name="change"/> (from a pose to another) at <paramref name="weight"/>, in the transform's own axes.</summary>
+    public void AddTurn(int slot, Quaternion change, float weight)
     {
         var s = TouchFrame(slot);
-        var change = Quaternion.Inverse(from) * to;
         s.Rotation = Quaternion.Normalize(s.Rotation * Quaternion.Slerp(Quaternion.Identity, change, weight));
     }
 

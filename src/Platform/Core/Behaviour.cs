@@ -20,6 +20,10 @@ public abstract class Behaviour : Component
     [NonSerialized] internal int updateSlot = -1;
     [NonSerialized] internal int fixedUpdateSlot = -1;
     [NonSerialized] internal int lateUpdateSlot = -1;
+    [NonSerialized] private LifecycleOverrides? knownOverrides;
+
+    /// <summary>The lifecycle methods this behaviour's type overrides, looked up once per behaviour: messages ask every step.</summary>
+    internal LifecycleOverrides Overrides => knownOverrides ??= LifecycleOverridesOf.Get(GetType());
 
     /// <summary>Switching it runs OnEnable/OnDisable at once when the object is active.</summary>
     public bool enabled

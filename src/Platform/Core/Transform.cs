@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brinkrider.Platform.Core;
 
@@ -17,6 +18,10 @@ public class Transform : Component
 
     private bool worldDirty = true;
     private Matrix4x4 worldMatrix;
+    // The inverse of the world matrix, kept until the pose changes: bodies written back under a parent that stands
+    // still ask for the same one every step.
+    private Matrix4x4 inverseWorldMatrix;
+    private bool inverseDirty = true;
     private Quaternion worldRot;
     private Vector3 worldScale;
 
@@ -187,7 +192,19 @@ public class Transform : Component
         get { Refresh(); return worldMatrix; }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (inverseDirty)
+            {
+                inverseWorldMatrix = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return inverseWorldMatrix;
+        }
+    }
 
     public Vector3 right
     {
@@ -265,8 +282,10 @@ public class Transform : Component
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        // Both from the parent's pose, which neither changes, then one pass over everything below.
+        localRot = Quaternion.Normalize(parentTransform is null ? worldRotation : Quaternion.Inverse(parentTransform.rotation) * worldRotation);
+        localPos = parentTransform is null ? worldPosition : parentTransform.InverseTransformPoint(worldPosition);
+        Invalidate();
     }
 
     public void DetachChildren()
@@ -281,14 +300,11 @@ public class Transform : Component
     {
         version++;
         listener?.OnWorldPoseChanged(this);
-        if (worldDirty) { InvalidateChildren(); return; }
         worldDirty = true;
-        InvalidateChildren();
-    }
-
-    private void InvalidateChildren()
-    {
-        foreach (var c in children) c.Invalidate();
+        inverseDirty = true;
+        // Over the list's storage: a body's write-back walks the whole rig below it every step. Listeners only note
+        // the move, so the hierarchy does not change under the walk.
+        foreach (var c in CollectionsMarshal.AsSpan(children)) c.Invalidate();
     }
 
     private void Refresh()

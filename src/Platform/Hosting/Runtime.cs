@@ -14,6 +14,7 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? current;
     private readonly List<IRuntimeModule> modules = [];
+    private readonly ModulePhases phases = new();
     private readonly bool ownsDataFolder;
     private readonly HashSet<string> reportedFaults = [];
     private bool disposed;
@@ -48,6 +49,7 @@ public sealed class Runtime : IDisposable
         modules.AddRange(PlatformModules.Create());
         modules.AddRange(options.Modules);
         foreach (var m in modules) m.Attach(this);
+        phases.Sort(modules);
         Scenes.Source = options.SceneSource ?? PlatformModules.CreateSceneSource(this);
     }
 
@@ -132,6 +134,7 @@ public sealed class Runtime : IDisposable
         ArgumentNullException.ThrowIfNull(module);
         modules.Add(module);
         module.Attach(this);
+        phases.Sort(modules);
     }
 
     /// <summary>Defines a scene built by code; tests and tools use it beside the content files.</summary>
@@ -229,8 +232,10 @@ public sealed class Runtime : IDisposable
 
     private void RunModules(ModulePhase phase, float seconds)
     {
-        foreach (var m in modules)
+        var taking = phases[(int)phase];
+        for (var i = 0; i < taking.Count; i++)
         {
+            var m = taking[i];
             try
             {
                 switch (phase)
@@ -295,6 +300,7 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
+    // In the order of ModulePhases' methods.
     private enum ModulePhase
     {
         FixedStep,

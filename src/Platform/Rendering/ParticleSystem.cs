@@ -142,11 +142,15 @@ public sealed class ParticleSystem : Behaviour
     {
         if (dt <= 0f) return;
         Advance(dt);
-        var origin = transform.position;
-        if (!hasLastPosition) lastPosition = origin;
-        if (isEmitting) EmitOverTime(dt, origin);
-        lastPosition = origin;
-        hasLastPosition = true;
+        // Only an emitting system follows its emitter: starting to emit again (Play) forgets where it was.
+        if (isEmitting)
+        {
+            var origin = transform.position;
+            if (!hasLastPosition) lastPosition = origin;
+            EmitOverTime(dt, origin);
+            lastPosition = origin;
+            hasLastPosition = true;
+        }
         if (emitting && !loop && storedTime >= duration) emitting = false;
         if (playing && !emitting && count == 0) playing = false;
     }
