@@ -16,6 +16,6 @@ internal static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitCodes.BadCommandLine;
         }
-        return Launcher.Run(options, Console.Out, Console.Error);
+        return Launcher.Run(options, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error));
     }
 }

@@ -30,6 +30,8 @@ public static class ProgressStore
     public static void InitialiseLevelTable()
     {
         if (PlayerPrefs.GetInt(LevelTableFlagKey) != 0) return;
+        // One write for the whole table, which a kill midway leaves uninitialised rather than half made.
+        using var table = PlayerPrefs.Batch();
         for (var i = 1; i <= LevelCount; i++) PlayerPrefs.SetInt(LevelKey(i), LockedLevel);
         PlayerPrefs.SetInt(LevelKey(1), 0);
         PlayerPrefs.SetInt(LevelTableFlagKey, 1);
@@ -63,6 +65,7 @@ public static class ProgressStore
     public static void InitialiseBikeTable(int bikeCount)
     {
         if (PlayerPrefs.GetInt(BikeTableFlagKey) != 0) return;
+        using var table = PlayerPrefs.Batch();
         for (var n = 1; n <= bikeCount; n++) PlayerPrefs.SetInt(BikeKey(n), 0);
         PlayerPrefs.SetInt(BikeKey(1), 1);
         PlayerPrefs.SetInt(BikeTableFlagKey, 1);

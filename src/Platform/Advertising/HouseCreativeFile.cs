@@ -7,8 +7,6 @@ internal static class HouseCreativeFile
 {
     public const string FileName = "house-ads.json";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>The creative of one kind ("interstitial" or "banner"), or the reason it cannot be had. Any thread.</summary>
     public static (HouseCreative? Creative, string? Problem) Read(string? adsFolder, string kind)
     {
@@ -16,7 +14,7 @@ internal static class HouseCreativeFile
         var path = Path.Combine(adsFolder, FileName);
         try
         {
-            var all = JsonSerializer.Deserialize<Dictionary<string, HouseCreative>>(File.ReadAllText(path), Options);
+            var all = JsonSerializer.Deserialize(File.ReadAllText(path), HouseCreativeJson.Default.DictionaryStringHouseCreative);
             return all is not null && all.TryGetValue(kind, out var creative) && creative is not null
                 ? (creative, null)
                 : (null, $"{path} has no '{kind}' advert");

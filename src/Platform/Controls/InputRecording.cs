@@ -116,7 +116,9 @@ public sealed class InputRecording
                 if (head.Length != 2) throw new FormatException("a frame line starts with its number and length");
                 var frame = ParseInt(head[0]);
                 if (frame <= 0 || frame > last) throw new FormatException($"frame {frame} is outside 1..{last}");
-                recording.Add(frame, FrameLength(head[1]), [.. parts.Skip(1).Select(ParseEvent)]);
+                var events = new InputEvent[parts.Length - 1];
+                for (var i = 0; i < events.Length; i++) events[i] = ParseEvent(parts[i + 1]);
+                recording.Add(frame, FrameLength(head[1]), events);
             }
             recording.lastFrame = last;
             return recording;

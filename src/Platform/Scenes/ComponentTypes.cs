@@ -13,6 +13,7 @@ public static class ComponentTypes
     private static readonly Lock Gate = new();
     private static readonly List<Assembly> Assemblies = [typeof(Component).Assembly];
     private static Dictionary<string, List<Type>>? byName;
+    private static List<(Type Type, RequiredInScenesAttribute Rule)>? required;
 
     /// <summary>Adds an assembly's component types; registering one twice changes nothing.</summary>
     public static void Register(Assembly assembly)
@@ -23,6 +24,7 @@ public static class ComponentTypes
             if (Assemblies.Contains(assembly)) return;
             Assemblies.Add(assembly);
             byName = null;
+            required = null;
         }
     }
 
@@ -45,16 +47,22 @@ public static class ComponentTypes
         return problem is null ? matches![0] : null;
     }
 
-    /// <summary>The registered component types that every scene of some family must hold.</summary>
+    /// <summary>The registered component types that every scene of some family must hold; found once, not at every load.</summary>
     public static IReadOnlyList<(Type Type, RequiredInScenesAttribute Rule)> Required()
     {
         lock (Gate)
         {
             byName ??= Index();
-            return [.. byName.Values.SelectMany(list => list)
-                .Select(t => (t, rule: t.GetCustomAttributes(typeof(RequiredInScenesAttribute), false).OfType<RequiredInScenesAttribute>().FirstOrDefault()))
-                .Where(p => p.rule is not null)
-                .Select(p => (p.t, p.rule!))];
+            if (required is not null) return required;
+            required = [];
+            foreach (var types in byName.Values)
+            {
+                foreach (var type in types)
+                {
+                    if (type.GetCustomAttribute<RequiredInScenesAttribute>(inherit: false) is { } rule) required.Add((type, rule));
+                }
+            }
+            return required;
         }
     }
 

@@ -32,4 +32,7 @@ public static class PlayerPrefs
 
     /// <summary>Writes the store again; every change is already on disk, so this matters only after a failed write.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Changes until the batch is disposed go to disk together, in one write (<see cref="PreferenceStore.Batch"/>).</summary>
+    public static PreferenceBatch Batch() => Store.Batch();
 }

@@ -16,13 +16,15 @@ internal static class PreferenceFile
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            WriteSection(writer, values, PreferenceKind.Int, IntSection);
-            WriteSection(writer, values, PreferenceKind.Float, FloatSection);
-            WriteSection(writer, values, PreferenceKind.String, StringSection);
+            WriteSection(writer, values, keys, PreferenceKind.Int, IntSection);
+            WriteSection(writer, values, keys, PreferenceKind.Float, FloatSection);
+            WriteSection(writer, values, keys, PreferenceKind.String, StringSection);
             writer.WriteEndObject();
         }
         return buffer.ToArray();
@@ -72,11 +74,13 @@ internal static class PreferenceFile
         _ => null,
     };
 
-    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name)
+    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys, PreferenceKind kind, string name)
     {
         writer.WriteStartObject(name);
-        foreach (var (key, value) in values.Where(p => p.Value.Kind == kind).OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var key in keys)
         {
+            var value = values[key];
+            if (value.Kind != kind) continue;
             switch (kind)
             {
                 case PreferenceKind.Int: writer.WriteNumber(key, value.Int); break;

@@ -25,6 +25,8 @@ public sealed class PreferenceStore : IRuntimeModule
     private Action<string> warn = static _ => { };
     private string? folder;
     private bool saveFailing;
+    private int batchDepth;
+    private bool batchChanged;
 
     /// <summary>The run's store: opened when the runtime attaches it, in the run's data folder, warning in the run's log.</summary>
     public PreferenceStore() { }
@@ -101,6 +103,26 @@ public sealed class PreferenceStore : IRuntimeModule
     /// <summary>Writes the store again. Every change is already on disk; this only retries after a failed write.</summary>
     public void Save() => Persist();
 
+    /// <summary>
+    /// Holds the changes made until the returned batch is disposed and then writes them to disk at once, in one
+    /// file write rather than one each: a table of many keys set together costs one write, and a kill before the
+    /// end leaves none of them rather than some. Reads see every change at once. Batches may nest; the outermost
+    /// one writes.
+    /// </summary>
+    public PreferenceBatch Batch()
+    {
+        batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (batchDepth == 0) return;
+        if (--batchDepth > 0 || !batchChanged) return;
+        batchChanged = false;
+        Persist();
+    }
+
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -111,6 +133,11 @@ public sealed class PreferenceStore : IRuntimeModule
 
     private void Persist()
     {
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Folder);

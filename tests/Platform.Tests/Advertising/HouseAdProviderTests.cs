@@ -221,6 +221,8 @@ public sealed class HouseAdProviderTests : IDisposable
 
         var strip = EngineObject.FindObjectOfType<HouseBannerView>()!;
         Assert.Equal("STRIP", strip.creative.headline);
+        // What the file leaves out keeps the advert's defaults.
+        Assert.Equal(("Close", 0.9f), (strip.creative.action, strip.creative.background[3]));
         Assert.Equal(new Rect(0, 670, 1280, 50), strip.stripRect!.GetWorldRect());
 
         runtime.ScreenHeight = 1080;

@@ -36,6 +36,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ABatchIsReadAtOnceAndWrittenWhenItsOutermostScopeEnds()
+    {
+        var store = Open();
+        store.SetInt("kept", 1);
+        using (store.Batch())
+        {
+            using (store.Batch()) store.SetInt("LevelStats1", 0);
+            store.SetInt("FlagForStar", 1);
+            store.DeleteKey("kept");
+            Assert.Equal(1, store.GetInt("FlagForStar"));
+            var onDisk = Open();
+            Assert.Equal(1, onDisk.GetInt("kept"));
+            Assert.False(onDisk.HasKey("LevelStats1"));
+        }
+        var reopened = Open();
+        Assert.Equal(0, reopened.GetInt("LevelStats1", -1));
+        Assert.Equal(1, reopened.GetInt("FlagForStar"));
+        Assert.False(reopened.HasKey("kept"));
+    }
+
+    [Fact]
     public void AbsentKeysAndKeysOfAnotherTypeReadAsTheDefault()
     {
         var store = Open();
