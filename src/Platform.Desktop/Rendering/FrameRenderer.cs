@@ -28,13 +28,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
+    private readonly ShaderStages stages = new();
     private readonly LitPrograms lit;
-    private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
+    private readonly ShaderProgram depth;
     // The lit vertex stage, so a surface's depth matches the lit draw's to the bit, with no colour worked out.
-    private readonly ShaderProgram surfaceDepth = new("lit.vert", "depth.frag");
+    private readonly ShaderProgram surfaceDepth;
     private readonly bool surfaceDepthFirst;
-    private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
-    private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
+    private readonly ShaderProgram sky;
+    private readonly ShaderProgram particle;
     private readonly GpuMeshCache meshes = new();
     private readonly ShadowReuse shadowReuse = new();
     private readonly GpuTextureCache textures;
@@ -64,7 +65,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     public FrameRenderer(Action<string> warn, int shadowMapSize, bool plainShading)
     {
-        lit = new LitPrograms(MaxPointLights, plainShading);
+        lit = new LitPrograms(stages, MaxPointLights, plainShading);
+        depth = new ShaderProgram(stages, "depth.vert", "depth.frag");
+        surfaceDepth = new ShaderProgram(stages, "lit.vert", "depth.frag");
+        sky = new ShaderProgram(stages, "sky.vert", "sky.frag");
+        particle = new ShaderProgram(stages, "particle.vert", "particle.frag");
         // The one-colour floor is drawn as it stands, each pixel as often as its triangles cover it.
         surfaceDepthFirst = !plainShading;
         textures = new GpuTextureCache(warn);
@@ -149,7 +154,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        stages.UseNone();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
@@ -171,6 +176,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         surfaceDepth.Dispose();
         sky.Dispose();
         particle.Dispose();
+        stages.Dispose();
         meshes.Dispose();
         textures.Dispose();
         instances.Dispose();

@@ -17,19 +17,19 @@ internal sealed class LitPrograms : IDisposable
     private readonly ShaderProgram[] programs;
     private readonly int lampVariants;
 
-    public LitPrograms(int maxLamps, bool plainShading)
+    public LitPrograms(ShaderStages stages, int maxLamps, bool plainShading)
     {
         lampVariants = maxLamps + 1;
         programs = new ShaderProgram[FogKinds * 2 * lampVariants];
-        var plain = plainShading ? new ShaderProgram("lit.vert", "plain.frag") : null;
+        var plain = plainShading ? new ShaderProgram(stages, "lit.vert", "plain.frag") : null;
         string[][] fogFeatures = [[], ["FOG_LINEAR"], ["FOG_EXPONENTIAL"]];
         for (var fog = 0; fog < FogKinds; fog++)
         {
             for (var lamps = 0; lamps < lampVariants; lamps++)
             {
                 string[] features = lamps == 0 ? fogFeatures[fog] : [$"LAMPS {lamps}", .. fogFeatures[fog]];
-                programs[Index(lamps, false, fog)] = plain ?? new ShaderProgram("lit.vert", "lit.frag", features);
-                programs[Index(lamps, true, fog)] = plain ?? new ShaderProgram("lit.vert", "lit.frag", [.. features, "SHADOWS"]);
+                programs[Index(lamps, false, fog)] = plain ?? new ShaderProgram(stages, "lit.vert", "lit.frag", features);
+                programs[Index(lamps, true, fog)] = plain ?? new ShaderProgram(stages, "lit.vert", "lit.frag", [.. features, "SHADOWS"]);
             }
         }
     }
