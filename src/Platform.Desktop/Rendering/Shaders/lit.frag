@@ -1,12 +1,13 @@
 #version 330
-in vec4 positionU;
-in vec4 normalV;
-in vec4 surfaceColor;
-flat in vec4 emissionShininess;
-flat in float highlightScale;
-flat in vec4 uvTransform;
+#include "places.glsl"
+AT(0) in vec4 positionU;
+AT(1) in vec4 normalV;
+AT(2) in vec4 surfaceColor;
+AT(3) flat in vec4 emissionShininess;
+AT(4) flat in float highlightScale;
+AT(5) flat in vec4 uvTransform;
 #ifdef SHADOWS
-in vec3 shadowCoord;
+AT(6) in vec3 shadowCoord;
 uniform sampler2DShadow shadowMap;
 #endif
 

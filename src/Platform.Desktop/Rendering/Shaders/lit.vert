@@ -1,4 +1,5 @@
 #version 330
+#include "places.glsl"
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -15,25 +16,23 @@ layout(location = 10) in vec4 instanceUv;
 layout(location = 11) in vec4 instanceClip;
 
 uniform mat4 viewProjection;
-#ifdef SHADOWS
 uniform mat4 lightViewProjection;
-#endif
 
 #include "common.glsl"
 
 // Few outputs, packed: the software driver sets up every output of every triangle on one thread.
-out vec4 positionU;                 // world position, texture u
-out vec4 normalV;                   // world normal, texture v
-out vec4 surfaceColor;              // instance colour × vertex colour, linear
+AT(0) out vec4 positionU;           // world position, texture u
+AT(1) out vec4 normalV;             // world normal, texture v
+AT(2) out vec4 surfaceColor;        // instance colour × vertex colour, linear
 // Per-instance values stay flat: the software driver then skips setting up their interpolation.
-flat out vec4 emissionShininess;    // linear emission; w: the highlight's exponent
-flat out float highlightScale;      // the highlight's strength for its exponent, glossiness included
-flat out vec4 uvTransform;
+AT(3) flat out vec4 emissionShininess; // linear emission; w: the highlight's exponent
+AT(4) flat out float highlightScale; // the highlight's strength for its exponent, glossiness included
+AT(5) flat out vec4 uvTransform;
 out float gl_ClipDistance[4];
-#ifdef SHADOWS
 // Where the point falls in the sun's shadow map: the sun's projection is orthographic, so this is exact per vertex.
-out vec3 shadowCoord;
-#endif
+// Worked out for every draw, so that one vertex program serves the variants with and without the lookup (the
+// software driver compiles each vertex program on its first draw); a variant that does not look it up leaves it.
+AT(6) out vec3 shadowCoord;
 
 void main()
 {
@@ -55,9 +54,7 @@ void main()
     gl_ClipDistance[2] = world.z - instanceClip.z;
     gl_ClipDistance[3] = instanceClip.w - world.z;
     uvTransform = instanceUv;
-#ifdef SHADOWS
     // Offsetting along the normal keeps surfaces from shadowing themselves at grazing angles.
     shadowCoord = (lightViewProjection * vec4(world.xyz + normalV.xyz * 0.06, 1.0)).xyz * 0.5 + 0.5;
-#endif
     gl_Position = viewProjection * world;
 }
