@@ -35,6 +35,9 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
         this.features = features;
     }
 
+    /// <summary>It has been built, on its first use: a software driver has compiled it for what it drew with.</summary>
+    public bool Built => pipeline != 0 || linked.Id != 0;
+
     public void Use()
     {
         Build();

@@ -9,6 +9,8 @@ AT(5) flat in vec4 uvTransform;
 #ifdef SHADOWS
 AT(6) in vec3 shadowCoord;
 uniform sampler2DShadow shadowMap;
+// 0 where this variant stands in for one without the lookup, for a draw that takes no shadow.
+uniform float takesShadow;
 #endif
 
 uniform sampler2D albedoMap;
@@ -72,7 +74,7 @@ void main()
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
 #ifdef SHADOWS
-    float shadow = nDotL > 0.0 ? sunShadow() : 1.0;
+    float shadow = nDotL > 0.0 && takesShadow > 0.5 ? sunShadow() : 1.0;
 #else
     float shadow = 1.0;
 #endif
