@@ -31,7 +31,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly ShaderStages stages = new();
     private readonly LitPrograms lit;
     private readonly ShaderProgram depth;
-    // The lit vertex stage, so a surface's depth matches the lit draw's to the bit, with no colour worked out.
+    // The lit vertex stage's position alone, so a surface's depth matches the lit draw's to the bit, with no colour worked out.
     private readonly ShaderProgram surfaceDepth;
     private readonly bool surfaceDepthFirst;
     private readonly ShaderProgram sky;
@@ -67,7 +67,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         lit = new LitPrograms(stages, MaxPointLights, plainShading);
         depth = new ShaderProgram(stages, "depth.vert", "depth.frag");
-        surfaceDepth = new ShaderProgram(stages, "lit.vert", "depth.frag");
+        surfaceDepth = new ShaderProgram(stages, "lit.vert", "depth.frag", "POSITION_ONLY");
         sky = new ShaderProgram(stages, "sky.vert", "sky.frag");
         particle = new ShaderProgram(stages, "particle.vert", "particle.frag");
         // The one-colour floor is drawn as it stands, each pixel as often as its triangles cover it.

@@ -16,10 +16,15 @@ layout(location = 10) in vec4 instanceUv;
 layout(location = 11) in vec4 instanceClip;
 
 uniform mat4 viewProjection;
+#ifdef SHADOWS
 uniform mat4 lightViewProjection;
+#endif
 
 #include "common.glsl"
 
+// With POSITION_ONLY, only where the point lands and its clip, for the surfaces' depth pass: the same
+// arithmetic, so depths match the lit draws' to the bit, and no outputs that nothing reads.
+#ifndef POSITION_ONLY
 // Few outputs, packed: the software driver sets up every output of every triangle on one thread.
 AT(0) out vec4 positionU;           // world position, texture u
 AT(1) out vec4 normalV;             // world normal, texture v
@@ -28,15 +33,17 @@ AT(2) out vec4 surfaceColor;        // instance colour × vertex colour, linear
 AT(3) flat out vec4 emissionShininess; // linear emission; w: the highlight's exponent
 AT(4) flat out float highlightScale; // the highlight's strength for its exponent, glossiness included
 AT(5) flat out vec4 uvTransform;
+#endif
 out float gl_ClipDistance[4];
+#ifdef SHADOWS
 // Where the point falls in the sun's shadow map: the sun's projection is orthographic, so this is exact per vertex.
-// Worked out for every draw, so that one vertex program serves the variants with and without the lookup (the
-// software driver compiles each vertex program on its first draw); a variant that does not look it up leaves it.
 AT(6) out vec3 shadowCoord;
+#endif
 
 void main()
 {
     vec4 world = vertexPosition.x * modelRow0 + vertexPosition.y * modelRow1 + vertexPosition.z * modelRow2 + modelRow3;
+#ifndef POSITION_ONLY
     // Normals go through the inverse transpose; for rotation × scale rows that is each row over its squared length.
     vec3 n = vertexNormal.x * modelRow0.xyz / dot(modelRow0.xyz, modelRow0.xyz)
            + vertexNormal.y * modelRow1.xyz / dot(modelRow1.xyz, modelRow1.xyz)
@@ -49,12 +56,15 @@ void main()
     float shininess = exp2(2.0 + gloss * 9.0);
     emissionShininess = vec4(instanceEmission.rgb, shininess);
     highlightScale = gloss * (shininess + 8.0) / 64.0;
+    uvTransform = instanceUv;
+#endif
     gl_ClipDistance[0] = world.x - instanceClip.x;
     gl_ClipDistance[1] = instanceClip.y - world.x;
     gl_ClipDistance[2] = world.z - instanceClip.z;
     gl_ClipDistance[3] = instanceClip.w - world.z;
-    uvTransform = instanceUv;
+#ifdef SHADOWS
     // Offsetting along the normal keeps surfaces from shadowing themselves at grazing angles.
     shadowCoord = (lightViewProjection * vec4(world.xyz + normalV.xyz * 0.06, 1.0)).xyz * 0.5 + 0.5;
+#endif
     gl_Position = viewProjection * world;
 }
