@@ -74,7 +74,7 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
     /// <summary>Sets a matrix uniform from a System.Numerics matrix (transposed on the way, for GLSL's column vectors).</summary>
     public void Set(string name, Matrix4x4 value)
     {
-        if (pipeline == 0 && Build() == 0)
+        if (Build() == 0)
         {
             Rlgl.SetUniformMatrix(Location(name).Vertex, Matrix4x4.Transpose(value));
             return;
