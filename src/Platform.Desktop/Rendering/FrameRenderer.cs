@@ -28,13 +28,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const float ShadowRadius = 28f;
     private const float ShadowFocusDistance = 20f;
 
+    private readonly ShaderStages stages = new();
     private readonly LitPrograms lit;
-    private readonly ShaderProgram depth = new("depth.vert", "depth.frag");
-    // The lit vertex stage, so a surface's depth matches the lit draw's to the bit, with no colour worked out.
-    private readonly ShaderProgram surfaceDepth = new("lit.vert", "depth.frag");
+    private readonly ShaderProgram depth;
+    // The lit vertex stage's position alone, so a surface's depth matches the lit draw's to the bit, with no colour worked out.
+    private readonly ShaderProgram surfaceDepth;
     private readonly bool surfaceDepthFirst;
-    private readonly ShaderProgram sky = new("sky.vert", "sky.frag");
-    private readonly ShaderProgram particle = new("particle.vert", "particle.frag");
+    private readonly ShaderProgram sky;
+    private readonly ShaderProgram particle;
     private readonly GpuMeshCache meshes = new();
     private readonly ShadowReuse shadowReuse = new();
     private readonly GpuTextureCache textures;
@@ -58,13 +59,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private ShaderProgram? litInUse;
 
     // The frame's lit uniforms, given to each variant the first time the frame draws with it (a variant the frame
-    // does not use is neither compiled nor fed), and the lamp mask each variant's lamp uniforms hold now.
-    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows, FogMode? Fog) litFrame;
-    private readonly Dictionary<ShaderProgram, int> litLamps = [];
+    // does not use is neither compiled nor fed), and the lamp mask and shadow switch each variant's uniforms hold now.
+    private (Matrix4x4 ViewProjection, Matrix4x4 LightViewProjection, Vector3 CameraPosition, LightDraw? Sun, bool Shadows) litFrame;
+    private readonly Dictionary<ShaderProgram, (int LampMask, bool? Shadowed)> litHeld = [];
 
     public FrameRenderer(Action<string> warn, int shadowMapSize, bool plainShading)
     {
-        lit = new LitPrograms(MaxPointLights, plainShading);
+        lit = new LitPrograms(stages, MaxPointLights, plainShading);
+        depth = new ShaderProgram(stages, "depth.vert", "depth.frag");
+        surfaceDepth = new ShaderProgram(stages, "lit.vert", "depth.frag", "POSITION_ONLY");
+        sky = new ShaderProgram(stages, "sky.vert", "sky.frag");
+        particle = new ShaderProgram(stages, "particle.vert", "particle.frag");
         // The one-colour floor is drawn as it stands, each pixel as often as its triangles cover it.
         surfaceDepthFirst = !plainShading;
         textures = new GpuTextureCache(warn);
@@ -129,9 +134,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Clear(view.Background);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows, RenderSettings.fog ? RenderSettings.fogMode : null);
-        litLamps.Clear();
+        litFrame = (viewProjection, lightViewProjection, view.Position, sun, shadows);
+        litHeld.Clear();
         litInUse = null;
+        PlanLit(scene, shadows);
         // Clip distances stay on for every lit draw, whole ones (which clip nothing) included: the software driver
         // compiles each program's vertex stage again for the other setting, and the whole ones pay no clipping.
         GlNative.ClipAlongXAndZ(true);
@@ -149,7 +155,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        stages.UseNone();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
@@ -171,6 +177,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         surfaceDepth.Dispose();
         sky.Dispose();
         particle.Dispose();
+        stages.Dispose();
         meshes.Dispose();
         textures.Dispose();
         instances.Dispose();
@@ -301,7 +308,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     /// <summary>The frame's uniforms of one lit variant; those a variant leaves out are ignored by the driver.</summary>
     private void SetLitUniforms(ShaderProgram lit)
     {
-        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows, _) = litFrame;
+        var (viewProjection, lightViewProjection, cameraPosition, sun, shadows) = litFrame;
         lit.Use();
         lit.Set("viewProjection", viewProjection);
         lit.Set("lightViewProjection", lightViewProjection);
@@ -317,23 +324,45 @@ internal sealed unsafe class FrameRenderer : IDisposable
         lit.SetTexture("shadowMap", shadows ? shadowMap!.DepthTexture : textures.White, 1);
     }
 
-    /// <summary>Puts the lit variant for the frame's lamps in <paramref name="lampMask"/> in use, with those lamps, and returns it.</summary>
+    /// <summary>Tells the lit variants which ones the frame's draws need, before the first is drawn.</summary>
+    private void PlanLit(FrameScene scene, bool shadows)
+    {
+        lit.BeginPlan(RenderSettings.fog ? RenderSettings.fogMode : null);
+        foreach (var batch in batches.Opaque) lit.Need(BitOperations.PopCount((uint)batch.LampMask), batch.Shadowed);
+        for (var k = 0; k < batches.Transparent.Count; k++)
+        {
+            var (lampMask, shadowed) = TransparentLight(scene, k, shadows);
+            lit.Need(BitOperations.PopCount((uint)lampMask), shadowed);
+        }
+        lit.Plan();
+    }
+
+    /// <summary>The lamps that reach the frame's <paramref name="k"/>th see-through draw, and whether a shadow can fall on it.</summary>
+    private (int LampMask, bool Shadowed) TransparentLight(FrameScene scene, int k, bool shadows)
+    {
+        var index = batches.Transparent[k].Draw;
+        var box = batches.Boxes[index];
+        return (reach.LampMask(box), shadows && scene.Meshes[index].ReceiveShadows && reach.MayBeShadowed(box));
+    }
+
+    /// <summary>Puts the lit variant that draws the frame's lamps in <paramref name="lampMask"/> in use, with those lamps, and returns it.</summary>
     private ShaderProgram UseLit(int lampMask, bool shadowed)
     {
-        var lamps = System.Numerics.BitOperations.PopCount((uint)lampMask);
-        var program = lit.For(lamps, shadowed, litFrame.Fog);
-        if (!litLamps.TryGetValue(program, out var held))
+        var (program, lamps, lookup) = lit.For(BitOperations.PopCount((uint)lampMask), shadowed);
+        if (!litHeld.TryGetValue(program, out var held))
         {
             SetLitUniforms(program);
-            held = -1;
+            held = (-1, null);
         }
         else if (program != litInUse) program.Use();
         litInUse = program;
-        if (lamps > 0 && held != lampMask) SetLamps(program, lampMask, lamps);
-        litLamps[program] = lampMask;
+        if (lamps > 0 && held.LampMask != lampMask) SetLamps(program, lampMask, lamps);
+        if (lookup && held.Shadowed != shadowed) program.Set("takesShadow", shadowed ? 1f : 0f);
+        litHeld[program] = (lampMask, shadowed);
         return program;
     }
 
+    /// <summary>Gives a variant of <paramref name="lamps"/> lamps those in <paramref name="lampMask"/>, and dark ones after them.</summary>
     private void SetLamps(ShaderProgram program, int lampMask, int lamps)
     {
         var n = 0;
@@ -344,6 +373,13 @@ internal sealed unsafe class FrameRenderer : IDisposable
             batchColor[n] = lightColor[i];
             batchSpot[n] = lightSpot[i];
             n++;
+        }
+        // A dark lamp adds nothing to a pixel: no colour, a point light one unit wide at the origin.
+        for (; n < lamps; n++)
+        {
+            batchPositionRange[n] = new Vector4(0f, 0f, 0f, 1f);
+            batchColor[n] = Vector4.Zero;
+            batchSpot[n] = new Vector4(0f, 0f, 0f, -2f);
         }
         program.Set("lightPositionRange", batchPositionRange.AsSpan(0, lamps));
         program.Set("lightColor", batchColor.AsSpan(0, lamps));
@@ -423,8 +459,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             var index = batches.Transparent[k].Draw;
             var draw = scene.Meshes[index];
-            var box = batches.Boxes[index];
-            var lit = UseLit(reach.LampMask(box), shadows && draw.ReceiveShadows && reach.MayBeShadowed(box));
+            var (lampMask, shadowed) = TransparentLight(scene, k, shadows);
+            var lit = UseLit(lampMask, shadowed);
             lit.SetTexture("albedoMap", textures.Get(draw.Material.mainTexture), 0);
             lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
             DrawInstanced(batches.DrawMeshes[index], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));

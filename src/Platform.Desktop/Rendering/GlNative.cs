@@ -76,7 +76,7 @@ internal static unsafe class GlNative
     /// <summary>The GL driver's name (GL_RENDERER), or "" when it cannot be asked.</summary>
     public static string RendererName() => GetString == null ? "" : Marshal.PtrToStringUTF8((nint)GetString(RendererString)) ?? "";
 
-    private static bool VersionAtLeast(int major, int minor)
+    public static bool VersionAtLeast(int major, int minor)
     {
         // "4.5 (Core Profile) Mesa 22.3.6": the version comes first.
         var version = GetString == null ? "" : Marshal.PtrToStringUTF8((nint)GetString(VersionString)) ?? "";
@@ -84,7 +84,7 @@ internal static unsafe class GlNative
         return Version.TryParse(end < 0 ? version : version[..end], out var parsed) && parsed >= new Version(major, minor);
     }
 
-    private static nint Export(string name)
+    public static nint Export(string name)
     {
         foreach (var library in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
         {

@@ -26,6 +26,23 @@ internal static class GeometryPainter
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// The triangles land wholly outside the window (a widget waiting off screen to slide in): drawing them would
+    /// colour no pixel, yet still upload their picture and have the software driver compile a program for it.
+    /// </summary>
+    public static bool OffScreen(IReadOnlyList<UiVertex> triangles, Matrix4x4 localToScreen, Vector2 offset, float screenWidth, float screenHeight)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            var at = Vector2.Transform(triangles[i].Position, localToScreen) + offset;
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+        return max.X <= 0f || max.Y <= 0f || min.X >= screenWidth || min.Y >= screenHeight;
+    }
+
     private static void Corner(UiVertex v, Matrix4x4 localToScreen, float screenHeight, Vector2 offset, Vector2? solidUv)
     {
         var at = Vector2.Transform(v.Position, localToScreen) + offset;

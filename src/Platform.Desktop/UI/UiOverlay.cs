@@ -134,7 +134,7 @@ public sealed class UiOverlay : IRuntimeModule, IScreenOverlay, IDisposable
         }
         triangles.Clear();
         var picture = ImageGeometry.Build(graphic, triangles);
-        if (graphic.rectTransform is not { } rt) return;
+        if (graphic.rectTransform is not { } rt || GeometryPainter.OffScreen(triangles, rt.localToWorldMatrix, offset, runtime!.ScreenWidth, height)) return;
         // A plain colour is drawn from the solid texel of the letters just drawn, so it joins their batch.
         if (picture is null && faces!.Current is { SolidUv: { } solid } face)
             GeometryPainter.Draw(triangles, rt.localToWorldMatrix, height, face.Font.Texture.Id, solid, bytes, offset);

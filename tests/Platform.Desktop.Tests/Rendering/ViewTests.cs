@@ -125,6 +125,46 @@ public sealed class ViewTests : IDisposable
         Assert.True(darkest >= beyond * 0.9f, $"a pixel of the ground at {darkest} against {beyond} beyond the lamp: a seam shows the background");
     }
 
+    [WindowFact]
+    public void TheFirstFrameDrawnByStandInVariantsLooksAsLaterFramesDrawnByTheirOwn()
+    {
+        // Ground under none, one and two lamps, in and out of a roof's shadow, and a box that takes no shadow: the
+        // first frame builds one variant, which draws all of them, and each later frame builds one of their own.
+        void Build()
+        {
+            ProbeScene.Camera(new Vector3(0, 14, 0), new Vector3(90, 0, 0));
+            ProbeScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30), new Material("ground") { color = Color.gray });
+            ProbeScene.Box("roof", new Vector3(2, 2, 0), new Vector3(1.5f, 0.2f, 1.5f), new Material("roof") { color = Color.gray });
+            // Where the roof's shadow falls, but it takes none.
+            ProbeScene.Box("unshaded", new Vector3(2, 0.05f, -1.1f), new Vector3(1.5f, 0.1f, 1.5f), new Material("unshaded") { color = Color.white })
+                .GetComponent<MeshRenderer>()!.receiveShadows = false;
+            var sun = new GameObject("sun");
+            sun.transform.eulerAngles = new Vector3(60, 180, 0);
+            var sunlight = sun.AddComponent<Light>();
+            sunlight.lightType = LightType.Directional;
+            sunlight.shadows = LightShadows.Soft;
+            foreach (var (x, color) in new[] { (-2f, Color.red), (0f, Color.blue) })
+            {
+                var lamp = new GameObject("lamp");
+                lamp.transform.position = new Vector3(x, 1, -2);
+                var light = lamp.AddComponent<Light>();
+                light.lightType = LightType.Point;
+                light.range = 3f;
+                light.intensity = 3f;
+                light.color = color;
+            }
+        }
+
+        var first = run.Run(Build, frames: 1);
+        using var later = new WindowRun();
+        var own = later.Run(Build, frames: 8);
+
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++) Assert.True(first.AtScreenPoint(x, y) == own.AtScreenPoint(x, y), $"pixel {x}, {y}: {first.AtScreenPoint(x, y)} first, {own.AtScreenPoint(x, y)} later");
+        }
+    }
+
     [WindowTheory]
     [InlineData(FogMode.Linear)]
     [InlineData(FogMode.Exponential)]

@@ -1,13 +1,16 @@
 #version 330
-in vec4 positionU;
-in vec4 normalV;
-in vec4 surfaceColor;
-flat in vec4 emissionShininess;
-flat in float highlightScale;
-flat in vec4 uvTransform;
+#include "places.glsl"
+AT(0) in vec4 positionU;
+AT(1) in vec4 normalV;
+AT(2) in vec4 surfaceColor;
+AT(3) flat in vec4 emissionShininess;
+AT(4) flat in float highlightScale;
+AT(5) flat in vec4 uvTransform;
 #ifdef SHADOWS
-in vec3 shadowCoord;
+AT(6) in vec3 shadowCoord;
 uniform sampler2DShadow shadowMap;
+// 0 where this variant stands in for one without the lookup, for a draw that takes no shadow.
+uniform float takesShadow;
 #endif
 
 uniform sampler2D albedoMap;
@@ -71,7 +74,7 @@ void main()
     vec3 toSun = -sunDirection;
     float nDotL = max(dot(n, toSun), 0.0);
 #ifdef SHADOWS
-    float shadow = nDotL > 0.0 ? sunShadow() : 1.0;
+    float shadow = nDotL > 0.0 && takesShadow > 0.5 ? sunShadow() : 1.0;
 #else
     float shadow = 1.0;
 #endif
