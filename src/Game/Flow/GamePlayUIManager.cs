@@ -182,8 +182,7 @@ public sealed partial class GamePlayUIManager : Behaviour
         var minScore = selectedLevel >= 1 && selectedLevel <= MIN_SCORE_PER_LEVEL.Length ? MIN_SCORE_PER_LEVEL[selectedLevel - 1] : 0;
         var stars = StarRating.For(score, minScore, STAR_CONSTANT_VAL);
         PresentResults(stars);
-        ProgressStore.RecordWin(selectedLevel, stars);
-        ProgressStore.BankCoins(coinsCollected);
+        ProgressStore.RecordWin(selectedLevel, stars, coinsCollected);
         SetShown(gameplayInterface, false);
         SetShown(pauseMenu, false);
         SetShown(gameLooseMenu, false);

@@ -84,6 +84,14 @@ public static class ProgressStore
         else PlayerPrefs.SetInt(RewardKey(bike), watched);
     }
 
+    /// <summary>A won ride: the win recorded and its coins banked, written to the store together.</summary>
+    public static void RecordWin(int level, int stars, int coins)
+    {
+        using var batch = PlayerPrefs.Batch();
+        RecordWin(level, stars);
+        BankCoins(coins);
+    }
+
     /// <summary>The coins of a won ride join the balance the carousel spends.</summary>
     public static void BankCoins(int coins)
     {

@@ -30,6 +30,9 @@ public static class PlayerPrefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Holds back the writes of the changes made until the batch is disposed, then writes them at once (on disk when it returns).</summary>
+    public static PreferenceBatch Batch() => Store.Batch();
+
     /// <summary>Writes the store again; every change is already on disk, so this matters only after a failed write.</summary>
     public static void Save() => Store.Save();
 }

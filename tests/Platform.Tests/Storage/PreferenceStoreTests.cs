@@ -36,6 +36,29 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ABatchWritesItsChangesTogetherWhenItEnds()
+    {
+        var store = Open();
+        store.SetInt("LevelStats1", 0);
+        using (store.Batch())
+        {
+            using (store.Batch())
+            {
+                store.SetInt("LevelStats1", 3);
+                store.SetInt("TotalCoins", 40);
+            }
+            Assert.Equal(0, Open().GetInt("LevelStats1"));
+            store.SetInt("LevelStats2", 0);
+        }
+
+        var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("LevelStats1"));
+        Assert.Equal(40, reopened.GetInt("TotalCoins"));
+        Assert.Equal(0, reopened.GetInt("LevelStats2", -1));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void AbsentKeysAndKeysOfAnotherTypeReadAsTheDefault()
     {
         var store = Open();
