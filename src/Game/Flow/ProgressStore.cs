@@ -20,7 +20,15 @@ public static class ProgressStore
     public const string AccelValueKey = "accelVal";
     public const string AccelFlagKey = "flag";
 
-    public static string LevelKey(int level) => "LevelStats" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // A win reads and writes its level's key and the next one's: the keys are made when the store is first used (a
+    // level's sound switch does as its screens are built), so a win makes none.
+    private static readonly string[] LevelKeys;
+
+    static ProgressStore() => LevelKeys = [.. Enumerable.Range(0, LevelCount + 2).Select(MakeLevelKey)];
+
+    public static string LevelKey(int level) => level >= 0 && level < LevelKeys.Length ? LevelKeys[level] : MakeLevelKey(level);
+
+    private static string MakeLevelKey(int level) => "LevelStats" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string BikeKey(int bike) => "BikeStatus_" + bike.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
