@@ -43,6 +43,14 @@ public sealed partial class GamePlayUIManager : Behaviour
     public int STAR_CONSTANT_VAL;
     public int selectedLevel;
 
+    // The level's analytics names, made with the level so that a finish or a loss makes none.
+    private string completedEvent = string.Empty;
+    private string failedEvent = string.Empty;
+
+    // A win screen waits out WinScreenSeconds of game time from the finish; null when none is waiting.
+    private const float WinScreenSeconds = 1.5f;
+    private double? winScreenDue;
+
     protected override void Awake()
     {
         GameEssentialLoader.LoadIfMissing();
@@ -69,6 +77,8 @@ public sealed partial class GamePlayUIManager : Behaviour
         // A showcase course is no numbered level: its label keeps the name its scene gives it.
         if (levelText && LevelStart.IsLevelScene(sceneName)) levelText!.text = "Level " + selectedLevel.ToString(CultureInfo.InvariantCulture);
         WIN_STATUS = 0;
+        completedEvent = EventName("Completed");
+        failedEvent = EventName("Failed");
         Analytics.ProgressionEvent(ProgressionStatus.Start, EventName("Start"));
     }
 
@@ -81,8 +91,16 @@ public sealed partial class GamePlayUIManager : Behaviour
         if (SoundManager.instance) SoundManager.instance!.EngineSound();
     }
 
+    // Checked in each frame's Update against the same game time a routine's wait would have tested in that frame,
+    // so the win screen opens in the frame it did, with nothing made for the wait.
     protected override void Update()
     {
+        if (winScreenDue is { } due && Time.timeAsDouble >= due)
+        {
+            winScreenDue = null;
+            QuorBridge.LaunchAdInterstitial();
+            ShowWinScreen();
+        }
         if (score != prevScore)
         {
             WriteScoreLabel();
@@ -96,6 +114,9 @@ public sealed partial class GamePlayUIManager : Behaviour
         // On the desktop the first drive key puts level 1's help away, as its close button does.
         if (helpScreen && helpScreen!.gameObject.activeSelf && !Application.isMobilePlatform && DriveKeyHeld()) setDeactiveHelpScreen();
     }
+
+    // As a routine would, a wait ends with the manager's object going out of play.
+    protected override void OnDisable() => winScreenDue = null;
 
     private static bool DriveKeyHeld() => Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f;
 
@@ -135,7 +156,7 @@ public sealed partial class GamePlayUIManager : Behaviour
 
     public void ShowGameLost()
     {
-        Analytics.ProgressionEvent(ProgressionStatus.Fail, EventName("Failed"));
+        Analytics.ProgressionEvent(ProgressionStatus.Fail, failedEvent);
         QuorBridge.LaunchAdInterstitial();
         HideHelp();
         SetShown(blackBg, true);
@@ -150,19 +171,9 @@ public sealed partial class GamePlayUIManager : Behaviour
     {
         if (WIN_STATUS != 1) return;
         WIN_STATUS = 2;
-        Analytics.ProgressionEvent(ProgressionStatus.Complete, EventName("Completed"));
-        StartCoroutine(WinRoutine());
-    }
-
-    // A wait holds only its length, so one serves every win.
-    private static readonly WaitForSeconds WinScreenWait = new(1.5f);
-
-    private IEnumerator WinRoutine()
-    {
+        Analytics.ProgressionEvent(ProgressionStatus.Complete, completedEvent);
         if (SoundManager.instance) SoundManager.instance!.PauseEngineSound();
-        yield return WinScreenWait;
-        QuorBridge.LaunchAdInterstitial();
-        ShowWinScreen();
+        winScreenDue = Time.timeAsDouble + WinScreenSeconds;
     }
 
     public void ShowWinScreen()
@@ -171,8 +182,7 @@ public sealed partial class GamePlayUIManager : Behaviour
         var minScore = selectedLevel >= 1 && selectedLevel <= MIN_SCORE_PER_LEVEL.Length ? MIN_SCORE_PER_LEVEL[selectedLevel - 1] : 0;
         var stars = StarRating.For(score, minScore, STAR_CONSTANT_VAL);
         PresentResults(stars);
-        ProgressStore.RecordWin(selectedLevel, stars);
-        ProgressStore.BankCoins(coinsCollected);
+        ProgressStore.RecordWin(selectedLevel, stars, coinsCollected);
         SetShown(gameplayInterface, false);
         SetShown(pauseMenu, false);
         SetShown(gameLooseMenu, false);

@@ -20,7 +20,15 @@ public static class ProgressStore
     public const string AccelValueKey = "accelVal";
     public const string AccelFlagKey = "flag";
 
-    public static string LevelKey(int level) => "LevelStats" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // A win reads and writes its level's key and the next one's: the keys are made when the store is first used (a
+    // level's sound switch does as its screens are built), so a win makes none.
+    private static readonly string[] LevelKeys;
+
+    static ProgressStore() => LevelKeys = [.. Enumerable.Range(0, LevelCount + 2).Select(MakeLevelKey)];
+
+    public static string LevelKey(int level) => level >= 0 && level < LevelKeys.Length ? LevelKeys[level] : MakeLevelKey(level);
+
+    private static string MakeLevelKey(int level) => "LevelStats" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string BikeKey(int bike) => "BikeStatus_" + bike.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -85,6 +93,14 @@ public static class ProgressStore
         var watched = PlayerPrefs.GetInt(RewardKey(bike)) + 1;
         if (watched >= threshold) PlayerPrefs.SetInt(BikeKey(bike), 1);
         else PlayerPrefs.SetInt(RewardKey(bike), watched);
+    }
+
+    /// <summary>A won ride: the win recorded and its coins banked, written to the store together.</summary>
+    public static void RecordWin(int level, int stars, int coins)
+    {
+        using var batch = PlayerPrefs.Batch();
+        RecordWin(level, stars);
+        BankCoins(coins);
     }
 
     /// <summary>The coins of a won ride join the balance the carousel spends.</summary>

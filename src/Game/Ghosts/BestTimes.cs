@@ -15,10 +15,22 @@ public sealed class BestTimes
     public const string FileName = "best-times.txt";
     private const string Header = Product.Id + " best times 1";
 
-    private readonly Dictionary<(int Level, int Bike), float> best = [];
+    // Room for bests on every level on a few bikes, so a new best does not grow the table on the finish frame.
+    private readonly Dictionary<(int Level, int Bike), float> best = new(128);
     private readonly string path;
 
-    private BestTimes(string path) => this.path = path;
+    // The table is written out on the writer's thread, under this lock, while a new best changes it under the same
+    // lock; so a new best hands over only these delegates, made with the table.
+    private readonly object gate = new();
+    private readonly Func<byte[]> contents;
+    private readonly Action<Exception> saveFailed;
+
+    private BestTimes(string path)
+    {
+        this.path = path;
+        contents = Contents;
+        saveFailed = e => Log.Warning($"best times: cannot save {path} ({e.Message})");
+    }
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
@@ -49,19 +61,22 @@ public sealed class BestTimes
     {
         if (!(seconds > 0f) || !float.IsFinite(seconds)) return false;
         if (Of(level, bike) is { } old && old <= seconds) return false;
-        best[(level, bike)] = seconds;
-        Save();
+        lock (gate) best[(level, bike)] = seconds;
+        BinaryFile.ReplaceInBackground(path, contents, saveFailed);
         return true;
     }
 
-    // The table is written out now and put on disk off the frame thread.
-    private void Save() =>
-        TextFile.ReplaceInBackground(path, writer =>
-        {
-            writer.WriteLine(Header);
-            foreach (var ((level, bike), seconds) in best.OrderBy(e => e.Key))
-                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike} {seconds:R}"));
-        }, e => Log.Warning($"best times: cannot save {path} ({e.Message})"));
+    private byte[] Contents()
+    {
+        lock (gate) return TextFile.Encode(Write);
+    }
+
+    private void Write(TextWriter writer)
+    {
+        writer.WriteLine(Header);
+        foreach (var ((level, bike), seconds) in best.OrderBy(e => e.Key))
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike} {seconds:R}"));
+    }
 
     private bool Read(TextReader reader)
     {

@@ -26,13 +26,6 @@ public static class GhostFile
     public static string PathFor(string dataFolder, int level, int bike) =>
         System.IO.Path.Combine(dataFolder, $"ghost-level{level}-bike{bike}.ghost");
 
-    /// <summary>
-    /// Saves a finished ride, which must not change any more: put together and written off the frame thread
-    /// (<see cref="BinaryFile.ReplaceInBackground"/>); a failure goes to <paramref name="failed"/>, from the thread that wrote.
-    /// </summary>
-    public static void Save(string path, int level, int bike, GhostRide ride, Action<Exception> failed) =>
-        BinaryFile.ReplaceInBackground(path, () => Encode(level, bike, ride), failed);
-
     /// <summary>Reads a ghost of the level and bike; throws <see cref="FormatException"/> when it is damaged or of another ride.</summary>
     public static GhostRide Load(string path, int level, int bike) => Decode(BinaryFile.Read(path), level, bike, path);
 

@@ -6,6 +6,7 @@ using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 using Brinkrider.Platform.Rendering;
 using Brinkrider.Platform.Scenes;
+using Brinkrider.Platform.Storage;
 using Brinkrider.Platform.Timing;
 using Brinkrider.Platform.UI;
 
@@ -46,6 +47,12 @@ public sealed class GhostRace : Behaviour
     private int ghostBike;
     private bool drawn;
 
+    // The ghost's file, and how it is saved, made with the race so that a finish makes none of them.
+    private string ghostPath = string.Empty;
+    private GhostRide? savedGhost;
+    private Func<byte[]>? encodeSavedGhost;
+    private Action<Exception>? ghostSaveFailed;
+
     /// <summary>Game seconds of the attempt so far; it stops at the finish.</summary>
     public float attemptSeconds { get; private set; }
 
@@ -71,6 +78,9 @@ public sealed class GhostRace : Behaviour
         bests = keepsBests ? BestTimes.Load(BestTimes.PathIn(Application.persistentDataPath)) : null;
         ghostBike = bike;
         drawn = !Runtime.Current.IsHeadless;
+        ghostPath = GhostFile.PathFor(Application.persistentDataPath, level, bike);
+        encodeSavedGhost = () => GhostFile.Encode(level, bike, savedGhost!);
+        ghostSaveFailed = e => Log.Warning($"ghost: cannot save {ghostPath} ({e.Message})");
         if (GhostOptions.shown && keepsBests) ghost = ChosenOrBestGhost();
         if (resultText) resultText!.text = string.Empty;
         if (gapText) gapText!.text = string.Empty;
@@ -152,10 +162,27 @@ public sealed class GhostRace : Behaviour
             finishedRide = recording;
             if (best && recording is not null) SaveGhost(recording);
         }
-        if (!resultText) return;
-        resultText!.text = best
-            ? "NEW BEST  " + RideTimeFormat.Time(attemptSeconds)
-            : "TIME  " + RideTimeFormat.Time(attemptSeconds) + (old is { } o ? "   BEST  " + RideTimeFormat.Time(o) : string.Empty);
+        if (resultText) WriteResult(best, old);
+    }
+
+    // "NEW BEST  21.48", or "TIME  22.10   BEST  21.48" (the best left out when there was none), from the stack.
+    private void WriteResult(bool best, float? old)
+    {
+        Span<char> line = stackalloc char[(3 * RideTimeFormat.Longest) + 16];
+        var length = Put(line, 0, best ? "NEW BEST  " : "TIME  ");
+        length += RideTimeFormat.Time(attemptSeconds, line[length..]);
+        if (!best && old is { } o)
+        {
+            length = Put(line, length, "   BEST  ");
+            length += RideTimeFormat.Time(o, line[length..]);
+        }
+        resultText!.SetText(line[..length]);
+    }
+
+    private static int Put(Span<char> line, int at, string words)
+    {
+        words.CopyTo(line[at..]);
+        return at + words.Length;
     }
 
     private void ShowGhost()
@@ -195,7 +222,7 @@ public sealed class GhostRace : Behaviour
             ghostBike = chosen.Bike;
             return chosen.Level == level ? chosen.Ride : null;
         }
-        var path = GhostFile.PathFor(Application.persistentDataPath, level, bike);
+        var path = ghostPath;
         try
         {
             return GhostFile.Load(path, level, bike);
@@ -211,10 +238,10 @@ public sealed class GhostRace : Behaviour
         }
     }
 
+    // The finished ride is not recorded into again, so it is written as it stands, off the frame thread.
     private void SaveGhost(GhostRide ride)
     {
-        var path = GhostFile.PathFor(Application.persistentDataPath, level, bike);
-        // The finished ride is not recorded into again, so it is written as it stands, off the frame thread.
-        GhostFile.Save(path, level, bike, ride, e => Log.Warning($"ghost: cannot save {path} ({e.Message})"));
+        savedGhost = ride;
+        BinaryFile.ReplaceInBackground(ghostPath, encodeSavedGhost!, ghostSaveFailed!);
     }
 }

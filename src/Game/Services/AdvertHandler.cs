@@ -69,6 +69,11 @@ public sealed class AdvertHandler : Behaviour
     // Made once: the interstitial opens at the finish, mid-ride, and its line then costs nothing to put together.
     private string interstitialOpenedLine = string.Empty;
 
+    // The request's line for each state the interstitial can be in, made once for the same reason.
+    private static readonly string[] InterstitialRequestedLines =
+        [.. Enum.GetValues<AdState>().Select(static s => $"AdvertHandler: interstitial requested ({s})")];
+    private const string InterstitialRequestedWithoutOne = "AdvertHandler: interstitial requested (none)";
+
     protected override void Awake()
     {
         if (instance)
@@ -171,7 +176,7 @@ public sealed class AdvertHandler : Behaviour
     /// </summary>
     public void ShowInstertialAd()
     {
-        Log.Debug($"AdvertHandler: interstitial requested ({interstitial?.state.ToString() ?? "none"})");
+        Log.Debug(interstitial is null ? InterstitialRequestedWithoutOne : InterstitialRequestedLines[(int)interstitial.state]);
         if (interstitial is not null) interstitial.Show();
         else OnInterstatialAdClosed.Raise();
     }

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Brinkrider.Game.Services.Promotion;
 using Brinkrider.Platform.Core;
-using Brinkrider.Platform.Routines;
+using Brinkrider.Platform.Timing;
 
 namespace Brinkrider.Game.Services;
 
@@ -38,11 +37,14 @@ public sealed class AppPromoCanvas : Behaviour
     /// <summary>Set by the navigation when the player opens the help or level-select screen; never cleared in a run.</summary>
     public static bool MenuButtonsClicked;
 
-    private Coroutine? pendingShowStep;
+    // A screen's show step runs from Update in the frame after its request, the frame a routine waiting a frame
+    // would have resumed in, so a request makes nothing. -1 when no step waits.
+    private int showStepFrame = -1;
+    private Transform? showStepAnchor;
     private bool isDuplicate;
 
     /// <summary>True while a show step is waiting to run.</summary>
-    public bool isShowStepPending => pendingShowStep is { IsDone: false };
+    public bool isShowStepPending => showStepFrame >= 0;
 
     /// <summary>Makes <paramref name="overlay"/>'s frames the run's frames and parks their slots off-screen.</summary>
     public static void TakeFrames(AppPromoCanvas overlay)
@@ -71,7 +73,7 @@ public sealed class AppPromoCanvas : Behaviour
     {
         if (MenuButtonsClicked) AppPromoTransform.isAdActive = false;
         StopAllCoroutines();
-        pendingShowStep = null;
+        CancelShowStep();
         if (AppPromoTransform.instance) AppPromoTransform.instance!.StopAllCoroutines();
         if (AppPromoTransform.appPromoFramesStatic is { } frames)
             foreach (var frame in frames)
@@ -91,7 +93,8 @@ public sealed class AppPromoCanvas : Behaviour
         AppPromoTransform.isAdActive = false;
         gameObject.SetActive(true);
         isAdShowing = false;
-        pendingShowStep = StartCoroutine(changeAD(0, 0f, adTransform));
+        showStepFrame = Time.frameCount + 1;
+        showStepAnchor = adTransform;
     }
 
     /// <summary>The main menu's request: takes any promotion away and (re)starts the menu rotation.</summary>
@@ -108,33 +111,41 @@ public sealed class AppPromoCanvas : Behaviour
         StartCoroutine(display.changeAD(0, 0f));
     }
 
-    /// <summary>
-    /// One show step: after <paramref name="delay"/> real seconds, unless the menu rotation took over or this
-    /// screen already had its step, shows the next slot due at <paramref name="adTransform"/> if it is ready, or
-    /// asks it for its picture again. <paramref name="index"/> is unused: the step picks the slot.
-    /// </summary>
-    public IEnumerator changeAD(int index, float delay, Transform? adTransform)
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(delay);
-        pendingShowStep = null;
-        if (AppPromoTransform.isAdActive || isAdShowing) yield break;
+        if (showStepFrame < 0 || Time.frameCount < showStepFrame) return;
+        var anchor = showStepAnchor;
+        CancelShowStep();
+        ShowStep(anchor);
+    }
+
+    // A step waiting ends with the overlay going out of play, as a routine's would.
+    protected override void OnDisable() => CancelShowStep();
+
+    private void CancelShowStep()
+    {
+        showStepFrame = -1;
+        showStepAnchor = null;
+    }
+
+    /// <summary>
+    /// The show step, unless the menu rotation took over or this screen already had its step: shows the next slot
+    /// due at <paramref name="adTransform"/> if it is ready, or asks it for its picture again. A screen has one step,
+    /// so nothing follows it.
+    /// </summary>
+    private void ShowStep(Transform? adTransform)
+    {
+        if (AppPromoTransform.isAdActive || isAdShowing) return;
         isAdShowing = true;
         AppPromoTransform.ShowAdNumber = (AppPromoTransform.ShowAdNumber + 1) % 3;
-        if (!gameObject.activeSelf)
-        {
-            StartCoroutine(changeAD(0, 1f, adTransform));
-            yield break;
-        }
         var frames = AppPromoTransform.appPromoFramesStatic;
         PromoSlots.ParkAll(frames);
         var slot = PromoSlots.SlotAt(frames, AppPromoTransform.ShowAdNumber);
         if (slot is { isReady: true } && adTransform)
         {
             PromoSlots.Show(AppPromoTransform.ShowAdNumber, adTransform!.position, activateWidgets: true);
-            StartCoroutine(changeAD(0, AppPromoTransform.changeAdAfterSecondsStatic, adTransform));
-            yield break;
+            return;
         }
         PromoSlots.RequestAgain(slot);
-        StartCoroutine(changeAD(0, 1f, adTransform));
     }
 }

@@ -94,8 +94,10 @@ public abstract class Advert
     }
 
     /// <summary>Calls the provider, turning an exception into a failed load (when loading) and a log line.</summary>
-    private protected void CallProvider(Action<IAdUnit> call, string what) =>
-        CallProvider(static (u, c) => c(u), call, what);
+    private protected void CallProvider(Action<IAdUnit> call, string what) => CallProvider(callOnUnit, call, what);
+
+    // Made with the advert: a lambda's delegate is otherwise made where it is first used, for an interstitial mid-ride.
+    private readonly Action<IAdUnit, Action<IAdUnit>> callOnUnit = static (u, c) => c(u);
 
     /// <summary>As <see cref="CallProvider(Action{IAdUnit}, string)"/>, handing the call its argument so a static lambda serves and nothing is allocated.</summary>
     private protected void CallProvider<TArgument>(Action<IAdUnit, TArgument> call, TArgument argument, string what)

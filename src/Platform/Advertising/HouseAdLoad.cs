@@ -14,6 +14,7 @@ internal sealed class HouseAdLoad : IThreadPoolWorkItem
     private readonly HouseAdProvider provider;
     private readonly string kind;
     private readonly IAdUnitListener listener;
+    private readonly Action? landed;
     private readonly Action beginRead;
     private readonly Action reportWhenDue;
     private readonly object gate = new();
@@ -24,11 +25,13 @@ internal sealed class HouseAdLoad : IThreadPoolWorkItem
     private Texture2D? readPicture;
     private string? readProblem;
 
-    public HouseAdLoad(HouseAdProvider provider, string kind, IAdUnitListener listener)
+    /// <param name="landed">Called on the main thread when a load succeeds, before the advert hears of it.</param>
+    public HouseAdLoad(HouseAdProvider provider, string kind, IAdUnitListener listener, Action? landed = null)
     {
         this.provider = provider;
         this.kind = kind;
         this.listener = listener;
+        this.landed = landed;
         beginRead = BeginRead;
         reportWhenDue = ReportWhenDue;
     }
@@ -85,6 +88,7 @@ internal sealed class HouseAdLoad : IThreadPoolWorkItem
         }
         creative = readCreative;
         picture = readPicture;
+        landed?.Invoke();
         listener.Loaded();
     }
 

@@ -39,18 +39,26 @@ public sealed class HouseInterstitialView : Behaviour
     /// <summary>The close button.</summary>
     public Button? closeButton { get; private set; }
 
-    internal static HouseInterstitialView Open(HouseCreative creative, Texture2D? picture, double closeDelaySeconds, Action onClosed)
+    /// <summary>Builds the view of <paramref name="creative"/> hidden, to be opened later.</summary>
+    internal static HouseInterstitialView Prepare(HouseCreative creative, Texture2D? picture)
     {
         var root = HouseAdWidgets.Layer("House interstitial", HouseAdWidgets.InterstitialSortingOrder);
         DontDestroyOnLoad(root.gameObject);
+        root.gameObject.SetActive(false);
         var view = root.gameObject.AddComponent<HouseInterstitialView>();
         view.creative = creative;
-        view.closeDelaySeconds = Math.Max(0, closeDelaySeconds);
-        view.onClosed = onClosed;
-        view.capture = Runtime.Current.GetModule<InputModule>()?.Capture();
         view.Build(root, picture);
-        view.ShowButtonState();
         return view;
+    }
+
+    /// <summary>Puts the prepared view on screen, holding the run's input until it closes.</summary>
+    internal void Open(double closeDelay, Action closed)
+    {
+        closeDelaySeconds = Math.Max(0, closeDelay);
+        onClosed = closed;
+        capture = Runtime.Current.GetModule<InputModule>()?.Capture();
+        ShowButtonState();
+        gameObject.SetActive(true);
     }
 
     private void Build(RectTransform root, Texture2D? picture)

@@ -11,6 +11,9 @@ public sealed class InterstitialAd : Advert
 {
     private bool showRequested;
 
+    // Made with the advert, so that its first show, at a finish, makes nothing.
+    private readonly Action<IAdUnit> showOnUnit = static u => u.Show();
+
     internal InterstitialAd(string adUnitId, MainThreadDispatcher mainThread) : base(adUnitId, mainThread) { }
 
     /// <summary>
@@ -26,7 +29,7 @@ public sealed class InterstitialAd : Advert
             return;
         }
         showRequested = true;
-        CallProvider(static u => u.Show(), "show");
+        CallProvider(showOnUnit, "show");
     }
 
     private protected override bool isOnScreen => state == AdState.Showing;

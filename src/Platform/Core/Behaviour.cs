@@ -20,10 +20,11 @@ public abstract class Behaviour : Component
     [NonSerialized] internal int updateSlot = -1;
     [NonSerialized] internal int fixedUpdateSlot = -1;
     [NonSerialized] internal int lateUpdateSlot = -1;
-    [NonSerialized] private LifecycleOverrides? knownOverrides;
 
-    /// <summary>The lifecycle methods this behaviour's type overrides, looked up once per behaviour: messages ask every step.</summary>
-    internal LifecycleOverrides Overrides => knownOverrides ??= LifecycleOverridesOf.Get(GetType());
+    /// <summary>The lifecycle calls this behaviour's type overrides, looked up when it is made rather than when it first goes live.</summary>
+    [NonSerialized] internal readonly LifecycleOverrides overrides;
+
+    protected Behaviour() => overrides = LifecycleOverridesOf.Get(GetType());
 
     /// <summary>Switching it runs OnEnable/OnDisable at once when the object is active.</summary>
     public bool enabled

@@ -16,7 +16,7 @@ internal sealed class BehaviourLoop
 
     public void Add(Behaviour b)
     {
-        var flags = b.Overrides;
+        var flags = b.overrides;
         if ((flags & LifecycleOverrides.Update) != 0) updates.Add(b);
         if ((flags & LifecycleOverrides.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((flags & LifecycleOverrides.LateUpdate) != 0) lateUpdates.Add(b);

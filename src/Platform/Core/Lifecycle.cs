@@ -105,7 +105,7 @@ internal static class Lifecycle
         var comps = go.Components;
         for (var i = 0; i < comps.Count && go.activeInWorld; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || (b.Overrides & flag) == 0) continue;
+            if (comps[i] is not Behaviour b || b.destroyed || (b.overrides & flag) == 0) continue;
             try
             {
                 switch (message)
@@ -128,7 +128,7 @@ internal static class Lifecycle
         var comps = go.Components;
         for (var i = 0; i < comps.Count && go.activeInWorld; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || (b.Overrides & LifecycleOverrides.CollisionEnter) == 0) continue;
+            if (comps[i] is not Behaviour b || b.destroyed || (b.overrides & LifecycleOverrides.CollisionEnter) == 0) continue;
             try
             {
                 b.OnCollisionEnter(collision);
@@ -146,7 +146,7 @@ internal static class Lifecycle
         for (var i = 0; i < comps.Count && go.activeInWorld; i++)
         {
             if (comps[i] is not Behaviour { live: true } b) continue;
-            var flags = b.Overrides;
+            var flags = b.overrides;
             try
             {
                 if (message == LifecycleMessage.AnimatorIK && (flags & LifecycleOverrides.AnimatorIK) != 0) b.OnAnimatorIK(layerIndex);
@@ -165,7 +165,7 @@ internal static class Lifecycle
         var comps = go.Components;
         for (var i = 0; i < comps.Count && go.activeInWorld; i++)
         {
-            if (comps[i] is not Behaviour b || (b.Overrides & LifecycleOverrides.JointBreak) == 0) continue;
+            if (comps[i] is not Behaviour b || (b.overrides & LifecycleOverrides.JointBreak) == 0) continue;
             try
             {
                 b.OnJointBreak(force);

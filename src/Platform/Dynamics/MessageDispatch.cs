@@ -71,7 +71,7 @@ internal static class MessageDispatch
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && (b.Overrides & LifecycleOverrides.CollisionEnter) != 0) return true;
+            if (components[i] is Behaviour b && (b.overrides & LifecycleOverrides.CollisionEnter) != 0) return true;
         }
         return false;
     }

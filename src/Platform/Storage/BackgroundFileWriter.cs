@@ -12,14 +12,22 @@ namespace Brinkrider.Platform.Storage;
 /// </summary>
 public sealed class BackgroundFileWriter : IRuntimeModule
 {
+    // Room for the few files a run keeps, so handing one over allocates nothing.
+    private const int Files = 8;
+
     private readonly object gate = new();
-    private readonly Dictionary<string, Request> pending = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Request> failing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Request> pending = new(Files, StringComparer.Ordinal);
+    private readonly Dictionary<string, Request> failing = new(Files, StringComparer.Ordinal);
+    private readonly DrainWork drainWork;
     private readonly EventHandler waitAtExit;
     private string? writing;
     private bool draining;
 
-    public BackgroundFileWriter() => waitAtExit = (_, _) => WaitForAll();
+    public BackgroundFileWriter()
+    {
+        drainWork = new DrainWork(this);
+        waitAtExit = (_, _) => WaitForAll();
+    }
 
     /// <summary>The current run's writer; null outside a run or in a run without one.</summary>
     internal static BackgroundFileWriter? OfCurrentRun() => Runtime.HasCurrent ? Runtime.Current.GetModule<BackgroundFileWriter>() : null;
@@ -81,7 +89,7 @@ public sealed class BackgroundFileWriter : IRuntimeModule
     {
         if (draining || pending.Count == 0) return;
         draining = true;
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(drainWork, preferLocal: false);
     }
 
     private void Drain()
@@ -142,5 +150,11 @@ public sealed class BackgroundFileWriter : IRuntimeModule
         }
     }
 
-    private sealed record Request(Func<byte[]> contents, Action<Exception> failed);
+    private readonly record struct Request(Func<byte[]> contents, Action<Exception> failed);
+
+    // The worker's turn on the pool, made once.
+    private sealed class DrainWork(BackgroundFileWriter writer) : IThreadPoolWorkItem
+    {
+        public void Execute() => writer.Drain();
+    }
 }

@@ -9,7 +9,7 @@ public static class BinaryFile
     /// <summary>
     /// Replaces the file as <see cref="Replace(string, ReadOnlySpan{byte})"/> does, off the frame thread when the run
     /// has a <see cref="BackgroundFileWriter"/> (at once otherwise): <paramref name="contents"/> must only read data
-    /// that no longer changes. A failure goes to <paramref name="failed"/>, from whichever thread wrote.
+    /// that no longer changes, or that it reads under a lock its changes take too. A failure goes to <paramref name="failed"/>, from whichever thread wrote.
     /// </summary>
     public static void ReplaceInBackground(string path, Func<byte[]> contents, Action<Exception> failed)
     {

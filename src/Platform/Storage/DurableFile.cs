@@ -37,15 +37,5 @@ internal static class DurableFile
         }
     }
 
-    public static void Replace(string path, ReadOnlySpan<byte> contents)
-    {
-        var temporary = TemporaryFor(path);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
-        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
-    }
+    public static void Replace(string path, ReadOnlySpan<byte> contents) => new DurableFileTarget(path).Replace(contents);
 }

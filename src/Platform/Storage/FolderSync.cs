@@ -11,11 +11,14 @@ internal static class FolderSync
 {
     private const int ReadOnly = 0;
 
-    public static void Flush(string folder)
+    /// <summary>The folder's name as the C library takes it; made once for a folder flushed often.</summary>
+    public static byte[] NameOf(string folder) => Encoding.UTF8.GetBytes(folder + "\0");
+
+    /// <summary>Flushes <paramref name="folder"/>, opened by its <see cref="NameOf"/>.</summary>
+    public static void Flush(string folder, byte[] name)
     {
         if (OperatingSystem.IsWindows()) return;
-        var path = Encoding.UTF8.GetBytes(folder + "\0");
-        var descriptor = NativeMethods.open(path, ReadOnly);
+        var descriptor = NativeMethods.open(name, ReadOnly);
         if (descriptor < 0) throw new IOException($"cannot open folder {folder} to flush it (errno {Marshal.GetLastPInvokeError()})");
         try
         {

@@ -1,16 +1,12 @@
 namespace Brinkrider.Platform.Storage;
 
-/// <summary>Changes to a preference store written together when disposed (<see cref="PreferenceStore.Batch"/>).</summary>
-public sealed class PreferenceBatch : IDisposable
+/// <summary>A batch of preference changes written together when it is disposed (see <see cref="PreferenceStore.Batch"/>).</summary>
+public readonly struct PreferenceBatch : IDisposable
 {
-    private PreferenceStore? store;
+    private readonly PreferenceStore? store;
 
     internal PreferenceBatch(PreferenceStore store) => this.store = store;
 
-    /// <summary>Writes the batch's changes, once; disposing again does nothing.</summary>
-    public void Dispose()
-    {
-        store?.EndBatch();
-        store = null;
-    }
+    /// <summary>Writes the batch's changes; they are on disk when this returns.</summary>
+    public void Dispose() => store?.EndBatch();
 }

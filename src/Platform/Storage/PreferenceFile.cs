@@ -14,24 +14,19 @@ internal static class PreferenceFile
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
-    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>Writes <paramref name="values"/> through <paramref name="writer"/>, in key order within each section.</summary>
+    public static void Write(Utf8JsonWriter writer, SortedList<string, PreferenceValue> values)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            WriteSection(writer, values, keys, PreferenceKind.Int, IntSection);
-            WriteSection(writer, values, keys, PreferenceKind.Float, FloatSection);
-            WriteSection(writer, values, keys, PreferenceKind.String, StringSection);
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        writer.WriteStartObject();
+        WriteSection(writer, values, PreferenceKind.Int, IntSection);
+        WriteSection(writer, values, PreferenceKind.Float, FloatSection);
+        WriteSection(writer, values, PreferenceKind.String, StringSection);
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>Parses a preference file; throws <see cref="FormatException"/> when it is damaged.</summary>
-    public static Dictionary<string, PreferenceValue> Read(byte[] contents)
+    public static SortedList<string, PreferenceValue> Read(byte[] contents)
     {
         JsonDocument document;
         try
@@ -46,7 +41,7 @@ internal static class PreferenceFile
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            var values = new SortedList<string, PreferenceValue>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
                 if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"section \"{section.Name}\" is not an object");
@@ -74,23 +69,32 @@ internal static class PreferenceFile
         _ => null,
     };
 
-    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys, PreferenceKind kind, string name)
+    private static void WriteSection(Utf8JsonWriter writer, SortedList<string, PreferenceValue> values, PreferenceKind kind, string name)
     {
         writer.WriteStartObject(name);
-        foreach (var key in keys)
+        var keys = values.Keys;
+        var entries = values.Values;
+        for (var i = 0; i < keys.Count; i++)
         {
-            var value = values[key];
+            var value = entries[i];
             if (value.Kind != kind) continue;
             switch (kind)
             {
-                case PreferenceKind.Int: writer.WriteNumber(key, value.Int); break;
-                case PreferenceKind.Float when float.IsFinite(value.Float): writer.WriteNumber(key, value.Float); break;
+                case PreferenceKind.Int: writer.WriteNumber(keys[i], value.Int); break;
+                case PreferenceKind.Float when float.IsFinite(value.Float): writer.WriteNumber(keys[i], value.Float); break;
                 // JSON has no NaN or infinity; keep them as their names rather than refuse the write.
-                case PreferenceKind.Float: writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture)); break;
-                default: writer.WriteString(key, value.String); break;
+                case PreferenceKind.Float: WriteNonFinite(writer, keys[i], value.Float); break;
+                default: writer.WriteString(keys[i], value.String); break;
             }
         }
         writer.WriteEndObject();
+    }
+
+    private static void WriteNonFinite(Utf8JsonWriter writer, string key, float value)
+    {
+        Span<char> name = stackalloc char[16];
+        value.TryFormat(name, out var length, provider: CultureInfo.InvariantCulture);
+        writer.WriteString(key, name[..length]);
     }
 
     private static bool TryParseNonFinite(string text, out float value) =>

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Json;
 using Brinkrider.Platform.Hosting;
 using Brinkrider.Platform.Logging;
 
@@ -13,6 +15,7 @@ namespace Brinkrider.Platform.Storage;
 /// and the store starts empty. No operation throws: a failed write is logged and the value stays
 /// in memory for the rest of the run. The run's store is a runtime module (<see cref="PlayerPrefs"/> reaches it).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "its JSON writer writes into a buffer of the store's own and holds nothing to release")]
 public sealed class PreferenceStore : IRuntimeModule
 {
     /// <summary>Name of the store's file inside the data folder.</summary>
@@ -21,19 +24,28 @@ public sealed class PreferenceStore : IRuntimeModule
     /// <summary>The largest store file read, in bytes; a bigger one is set aside. Real progress is a few kilobytes.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
-    private Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    // Room for the keys a game adds in a run without the table growing on a frame that saves.
+    private const int SpareKeys = 64;
+
+    private SortedList<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private Action<string> warn = static _ => { };
     private string? folder;
     private bool saveFailing;
+
+    // A save serialises into the same buffer through the same writer and replaces the same file: it makes nothing.
+    private readonly ArrayBufferWriter<byte> contents = new(8 * 1024);
+    private readonly Utf8JsonWriter json;
+    private DurableFileTarget? file;
     private int batchDepth;
     private bool batchChanged;
 
     /// <summary>The run's store: opened when the runtime attaches it, in the run's data folder, warning in the run's log.</summary>
-    public PreferenceStore() { }
+    public PreferenceStore() => json = new Utf8JsonWriter(contents, new JsonWriterOptions { Indented = true });
 
     /// <summary>A store in <paramref name="folder"/> (created on the first write), read at once.</summary>
     /// <param name="warn">Receives one line for each problem with the file (set aside, could not be written).</param>
     public PreferenceStore(string folder, Action<string> warn)
+        : this()
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(warn);
@@ -55,7 +67,9 @@ public sealed class PreferenceStore : IRuntimeModule
     {
         folder = dataFolder;
         warn = warnings;
+        file = new DurableFileTarget(FilePath);
         values = Load();
+        values.Capacity = values.Count + SpareKeys;
     }
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
@@ -104,10 +118,8 @@ public sealed class PreferenceStore : IRuntimeModule
     public void Save() => Persist();
 
     /// <summary>
-    /// Holds the changes made until the returned batch is disposed and then writes them to disk at once, in one
-    /// file write rather than one each: a table of many keys set together costs one write, and a kill before the
-    /// end leaves none of them rather than some. Reads see every change at once. Batches may nest; the outermost
-    /// one writes.
+    /// Holds back the writes of the changes made until the batch is disposed, which writes them all at once: every
+    /// change of the batch is on disk when its <see cref="PreferenceBatch.Dispose"/> returns. Batches may nest.
     /// </summary>
     public PreferenceBatch Batch()
     {
@@ -117,8 +129,7 @@ public sealed class PreferenceStore : IRuntimeModule
 
     internal void EndBatch()
     {
-        if (batchDepth == 0) return;
-        if (--batchDepth > 0 || !batchChanged) return;
+        if (batchDepth == 0 || --batchDepth > 0 || !batchChanged) return;
         batchChanged = false;
         Persist();
     }
@@ -140,8 +151,10 @@ public sealed class PreferenceStore : IRuntimeModule
         }
         try
         {
-            Directory.CreateDirectory(Folder);
-            DurableFile.Replace(FilePath, PreferenceFile.Write(values));
+            contents.ResetWrittenCount();
+            json.Reset(contents);
+            PreferenceFile.Write(json, values);
+            WriteFile();
             saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -152,7 +165,22 @@ public sealed class PreferenceStore : IRuntimeModule
         }
     }
 
-    private Dictionary<string, PreferenceValue> Load()
+    // The folder is made on the first write, and again should it go away.
+    private void WriteFile()
+    {
+        var target = file ?? throw new InvalidOperationException("the preference store is not open: its runtime has not attached it");
+        try
+        {
+            target.Replace(contents.WrittenSpan);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Folder);
+            target.Replace(contents.WrittenSpan);
+        }
+    }
+
+    private SortedList<string, PreferenceValue> Load()
     {
         DeleteLeftoverTemporaries();
         if (Directory.Exists(FilePath))
@@ -160,21 +188,21 @@ public sealed class PreferenceStore : IRuntimeModule
             warn($"preferences: {FilePath} is a folder, not a file; progress is kept for this run only");
             saveFailing = true;
         }
-        if (!File.Exists(FilePath)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (!File.Exists(FilePath)) return new SortedList<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
             var size = new FileInfo(FilePath).Length;
             if (size > MaxFileBytes)
             {
                 SetAside($"{size} bytes, over the {MaxFileBytes} a store may hold");
-                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+                return new SortedList<string, PreferenceValue>(StringComparer.Ordinal);
             }
             return PreferenceFile.Read(File.ReadAllBytes(FilePath));
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             SetAside(e.Message);
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return new SortedList<string, PreferenceValue>(StringComparer.Ordinal);
         }
     }
 

@@ -9,16 +9,6 @@ public static class TextFile
     /// <summary>Writes the file through <paramref name="write"/> and replaces any old one so a kill leaves one or the other whole.</summary>
     public static void Replace(string path, Action<TextWriter> write) => DurableFile.Replace(path, Encode(write));
 
-    /// <summary>
-    /// As <see cref="Replace"/>, written off the frame thread (see <see cref="BinaryFile.ReplaceInBackground"/>): the
-    /// text is put together now, so what it was made from may change at once. A failure goes to <paramref name="failed"/>.
-    /// </summary>
-    public static void ReplaceInBackground(string path, Action<TextWriter> write, Action<Exception> failed)
-    {
-        var contents = Encode(write);
-        BinaryFile.ReplaceInBackground(path, () => contents, failed);
-    }
-
     /// <summary>Reads the file through <paramref name="read"/>, once any write of it still under way has landed; the file's own errors (missing, unreadable) are thrown as they come.</summary>
     public static T Read<T>(string path, Func<TextReader, T> read)
     {
@@ -28,7 +18,8 @@ public static class TextFile
         return read(reader);
     }
 
-    private static byte[] Encode(Action<TextWriter> write)
+    /// <summary>The bytes <see cref="Replace"/> writes for what <paramref name="write"/> writes.</summary>
+    public static byte[] Encode(Action<TextWriter> write)
     {
         ArgumentNullException.ThrowIfNull(write);
         using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };

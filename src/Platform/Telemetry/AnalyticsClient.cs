@@ -1,7 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace Brinkrider.Platform.Telemetry;
 
@@ -20,7 +17,6 @@ public sealed class AnalyticsClient : IDisposable
     private readonly TimeProvider clock;
     private readonly Action<string> notice;
     private readonly string session = Guid.NewGuid().ToString("N");
-    private readonly ArrayBufferWriter<byte> buffer = new(256);
     private long sequence;
     private long reportedDrops;
     private bool disposed;
@@ -65,9 +61,9 @@ public sealed class AnalyticsClient : IDisposable
     public void ProgressionEvent(ProgressionStatus status, string name)
     {
         if (disposed) return;
-        var json = Serialise(status, name ?? string.Empty);
-        journal.Append(json);
-        poster?.Enqueue(json);
+        var record = new ProgressionRecord(status, name ?? string.Empty, clock.GetUtcNow(), session, ++sequence);
+        journal.Append(record);
+        poster?.Enqueue(record);
     }
 
     /// <summary>
@@ -83,31 +79,6 @@ public sealed class AnalyticsClient : IDisposable
         return string.Create(CultureInfo.InvariantCulture,
             $"analytics: {fresh} events dropped (queue of the endpoint or the journal full), {total} in all this run");
     }
-
-    private string Serialise(ProgressionStatus status, string name)
-    {
-        buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("event", "progression");
-            json.WriteString("status", StatusName(status));
-            json.WriteString("name", name);
-            json.WriteString("time", clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
-            json.WriteString("session", session);
-            json.WriteNumber("seq", ++sequence);
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
-
-    private static string StatusName(ProgressionStatus status) => status switch
-    {
-        ProgressionStatus.Start => "start",
-        ProgressionStatus.Fail => "fail",
-        ProgressionStatus.Complete => "complete",
-        _ => "unknown",
-    };
 
     /// <summary>
     /// Ends the client at the end of a run: the journal gets up to two seconds to reach the disk, posting

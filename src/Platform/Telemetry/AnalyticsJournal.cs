@@ -4,14 +4,14 @@ using System.Threading.Channels;
 namespace Brinkrider.Platform.Telemetry;
 
 /// <summary>
-/// Appends event lines to a file in the data folder from a background task, so a slow disk never holds up
+/// Appends events' lines to a file in the data folder from a background task, so a slow disk never holds up
 /// a frame. Lines that find the queue full are dropped and counted.
 /// </summary>
 internal sealed class AnalyticsJournal
 {
     private const int Capacity = 1024;
 
-    private readonly Channel<string> lines = Channel.CreateBounded<string>(
+    private readonly Channel<ProgressionRecord> lines = Channel.CreateBounded<ProgressionRecord>(
         new BoundedChannelOptions(Capacity) { SingleReader = true, SingleWriter = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly string path;
     private readonly long maxBytes;
@@ -32,8 +32,8 @@ internal sealed class AnalyticsJournal
     /// <summary>Lines lost because the writer fell behind by more than the queue holds.</summary>
     public long droppedCount => Interlocked.Read(ref dropped);
 
-    /// <summary>Queues a line without waiting; main thread.</summary>
-    public void Append(string line)
+    /// <summary>Queues an event's line without waiting; main thread.</summary>
+    public void Append(ProgressionRecord line)
     {
         if (!lines.Writer.TryWrite(line)) Interlocked.Increment(ref dropped);
     }
@@ -54,7 +54,7 @@ internal sealed class AnalyticsJournal
         {
             batch.Clear();
             var count = 0;
-            for (; reader.TryRead(out var line); count++) batch.Append(line).Append('\n');
+            for (; reader.TryRead(out var line); count++) batch.Append(line.ToJson()).Append('\n');
             try
             {
                 RotateIfLarge();

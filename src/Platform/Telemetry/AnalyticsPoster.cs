@@ -12,7 +12,7 @@ namespace Brinkrider.Platform.Telemetry;
 /// </summary>
 internal sealed class AnalyticsPoster : IDisposable
 {
-    private readonly Channel<string> queue;
+    private readonly Channel<ProgressionRecord> queue;
     private readonly Uri endpoint;
     private readonly AnalyticsSettings settings;
     private readonly Action<string> notice;
@@ -28,7 +28,7 @@ internal sealed class AnalyticsPoster : IDisposable
         this.endpoint = endpoint;
         this.settings = settings;
         this.notice = notice;
-        queue = Channel.CreateBounded<string>(new BoundedChannelOptions(Math.Max(1, settings.queueCapacity))
+        queue = Channel.CreateBounded<ProgressionRecord>(new BoundedChannelOptions(Math.Max(1, settings.queueCapacity))
         {
             SingleReader = true,
             SingleWriter = true,
@@ -49,21 +49,21 @@ internal sealed class AnalyticsPoster : IDisposable
     public int pendingCount => queue.Reader.Count + Volatile.Read(ref inFlight);
 
     /// <summary>Queues an event without waiting; main thread.</summary>
-    public void Enqueue(string json)
+    public void Enqueue(ProgressionRecord progression)
     {
-        if (!queue.Writer.TryWrite(json)) Interlocked.Increment(ref dropped);
+        if (!queue.Writer.TryWrite(progression)) Interlocked.Increment(ref dropped);
     }
 
     private async Task PostAllAsync()
     {
         var reader = queue.Reader;
-        var batch = new List<string>(settings.batchSize);
+        var batch = new List<ProgressionRecord>(settings.batchSize);
         var failures = 0;
         try
         {
             while (await reader.WaitToReadAsync(stop.Token).ConfigureAwait(false))
             {
-                while (batch.Count < Math.Max(1, settings.batchSize) && reader.TryRead(out var json)) batch.Add(json);
+                while (batch.Count < Math.Max(1, settings.batchSize) && reader.TryRead(out var progression)) batch.Add(progression);
                 Volatile.Write(ref inFlight, batch.Count);
                 while (batch.Count > 0)
                 {
@@ -91,9 +91,9 @@ internal sealed class AnalyticsPoster : IDisposable
         }
     }
 
-    private async Task<(PostOutcome Outcome, string Reason)> PostAsync(List<string> batch, CancellationToken token)
+    private async Task<(PostOutcome Outcome, string Reason)> PostAsync(List<ProgressionRecord> batch, CancellationToken token)
     {
-        using var body = new StringContent("[" + string.Join(',', batch) + "]", Encoding.UTF8, "application/json");
+        using var body = new StringContent("[" + string.Join(',', batch.Select(e => e.ToJson())) + "]", Encoding.UTF8, "application/json");
         try
         {
             using var response = await client.PostAsync(endpoint, body, token).ConfigureAwait(false);

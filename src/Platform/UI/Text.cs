@@ -4,8 +4,8 @@ namespace Brinkrider.Platform.UI;
 public sealed class Text : Graphic
 {
     private string shown = string.Empty;
-    // Room for a usual label (a score, a clock) made with the text, so its first write mid-ride allocates nothing.
-    private char[] written = new char[16];
+    // Room for a usual label (a score, a clock, a ride's result) made with the text, so its first write mid-ride allocates nothing.
+    private char[] written = new char[32];
     private int writtenLength;
     private bool writtenNewer;
 

@@ -11,7 +11,8 @@ namespace Brinkrider.Platform.UI;
 /// </summary>
 public sealed class UiModule : IRuntimeModule
 {
-    private readonly List<(Canvas Canvas, long Order)> canvases = [];
+    // Room for a run's canvases and its adverts' from the start, so one coming on mid-ride grows nothing.
+    private readonly List<(Canvas Canvas, long Order)> canvases = new(64);
     private readonly List<Canvas> roots = [];
     private readonly List<UiDrawItem> drawItems = [];
     private readonly PointerRouter router;
@@ -89,9 +90,20 @@ public sealed class UiModule : IRuntimeModule
 
     internal void Register(Canvas canvas)
     {
-        if (canvases.Exists(c => c.Canvas == canvas)) return;
+        if (IndexOf(canvas) >= 0) return;
         canvases.Add((canvas, nextOrder++));
     }
 
-    internal void Unregister(Canvas canvas) => canvases.RemoveAll(c => c.Canvas == canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (IndexOf(canvas) is var at and >= 0) canvases.RemoveAt(at);
+    }
+
+    // Walked by index: a search with a predicate would make its closure on every call.
+    private int IndexOf(Canvas canvas)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].Canvas == canvas) return i;
+        return -1;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brinkrider.Game.Ghosts;
+using Brinkrider.Platform.Storage;
 
 namespace Brinkrider.Game.Tests.Ghosts;
 
@@ -13,7 +14,7 @@ public sealed class GhostFileTests
         {
             var ride = KnownRides.Steady(20f, startX: 300f);
             var path = GhostFile.PathFor(folder, 3, 2);
-            GhostFile.Save(path, 3, 2, ride, e => throw e);
+            BinaryFile.Replace(path, GhostFile.Encode(3, 2, ride));
             var back = GhostFile.Load(path, 3, 2);
 
             Assert.Equal(ride.sampleCount, back.sampleCount);

@@ -36,24 +36,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ABatchIsReadAtOnceAndWrittenWhenItsOutermostScopeEnds()
+    public void ABatchWritesItsChangesTogetherWhenItEnds()
     {
         var store = Open();
-        store.SetInt("kept", 1);
+        store.SetInt("LevelStats1", 0);
         using (store.Batch())
         {
-            using (store.Batch()) store.SetInt("LevelStats1", 0);
-            store.SetInt("FlagForStar", 1);
-            store.DeleteKey("kept");
-            Assert.Equal(1, store.GetInt("FlagForStar"));
-            var onDisk = Open();
-            Assert.Equal(1, onDisk.GetInt("kept"));
-            Assert.False(onDisk.HasKey("LevelStats1"));
+            using (store.Batch())
+            {
+                store.SetInt("LevelStats1", 3);
+                store.SetInt("TotalCoins", 40);
+            }
+            Assert.Equal(0, Open().GetInt("LevelStats1"));
+            store.SetInt("LevelStats2", 0);
         }
+
         var reopened = Open();
-        Assert.Equal(0, reopened.GetInt("LevelStats1", -1));
-        Assert.Equal(1, reopened.GetInt("FlagForStar"));
-        Assert.False(reopened.HasKey("kept"));
+        Assert.Equal(3, reopened.GetInt("LevelStats1"));
+        Assert.Equal(40, reopened.GetInt("TotalCoins"));
+        Assert.Equal(0, reopened.GetInt("LevelStats2", -1));
+        Assert.Empty(warnings);
     }
 
     [Fact]
