@@ -328,11 +328,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void PlanLit(FrameScene scene, bool shadows)
     {
         lit.BeginPlan(RenderSettings.fog ? RenderSettings.fogMode : null);
-        foreach (var batch in batches.Opaque) lit.Need(BitOperations.PopCount((uint)batch.LampMask), batch.Shadowed);
+        foreach (var batch in batches.Opaque) lit.Need(BitOperations.PopCount((uint)batch.LampMask), batch.Shadowed, Pictured(batch.Key.Texture));
         for (var k = 0; k < batches.Transparent.Count; k++)
         {
             var (lampMask, shadowed) = TransparentLight(scene, k, shadows);
-            lit.Need(BitOperations.PopCount((uint)lampMask), shadowed);
+            lit.Need(BitOperations.PopCount((uint)lampMask), shadowed, Pictured(TransparentPicture(scene, k)));
         }
         lit.Plan();
     }
@@ -345,10 +345,18 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return (reach.LampMask(box), shadows && scene.Meshes[index].ReceiveShadows && reach.MayBeShadowed(box));
     }
 
-    /// <summary>Puts the lit variant that draws the frame's lamps in <paramref name="lampMask"/> in use, with those lamps, and returns it.</summary>
-    private ShaderProgram UseLit(int lampMask, bool shadowed)
+    private uint TransparentPicture(FrameScene scene, int k) => textures.Get(scene.Meshes[batches.Transparent[k].Draw].Material.mainTexture);
+
+    // A draw with no picture has the plain white one, which the variant without the fetch gives as well.
+    private bool Pictured(uint picture) => picture != textures.White;
+
+    /// <summary>
+    /// Puts the lit variant that draws the frame's lamps in <paramref name="lampMask"/> in use, with those lamps and
+    /// <paramref name="picture"/>, and returns it.
+    /// </summary>
+    private ShaderProgram UseLit(int lampMask, bool shadowed, uint picture, bool worldUv)
     {
-        var (program, lamps, lookup) = lit.For(BitOperations.PopCount((uint)lampMask), shadowed);
+        var (program, lamps, lookup) = lit.For(BitOperations.PopCount((uint)lampMask), shadowed, Pictured(picture));
         if (!litHeld.TryGetValue(program, out var held))
         {
             SetLitUniforms(program);
@@ -359,6 +367,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         if (lamps > 0 && held.LampMask != lampMask) SetLamps(program, lampMask, lamps);
         if (lookup && held.Shadowed != shadowed) program.Set("takesShadow", shadowed ? 1f : 0f);
         litHeld[program] = (lampMask, shadowed);
+        program.SetTexture("albedoMap", picture, 0);
+        program.Set("worldUv", worldUv ? 1f : 0f);
         return program;
     }
 
@@ -432,9 +442,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawLitBatch(Batch batch)
     {
         var key = batch.Key;
-        var lit = UseLit(batch.LampMask, batch.Shadowed);
-        lit.SetTexture("albedoMap", key.Texture, 0);
-        lit.Set("worldUv", key.WorldUv ? 1f : 0f);
+        UseLit(batch.LampMask, batch.Shadowed, key.Texture, key.WorldUv);
         DrawInstanced(key.Mesh, key.SubMesh, batch.Draws.Count, LitVec4s, batch.DataStart);
         Stats.Triangles += key.Mesh.SubMeshes[key.SubMesh].Count / 3 * batch.Draws.Count;
         Stats.DrawCalls++;
@@ -460,9 +468,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var index = batches.Transparent[k].Draw;
             var draw = scene.Meshes[index];
             var (lampMask, shadowed) = TransparentLight(scene, k, shadows);
-            var lit = UseLit(lampMask, shadowed);
-            lit.SetTexture("albedoMap", textures.Get(draw.Material.mainTexture), 0);
-            lit.Set("worldUv", draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f ? 1f : 0f);
+            UseLit(lampMask, shadowed, TransparentPicture(scene, k), draw.Material.GetFloat(Material.WorldUvProperty) > 0.5f);
             DrawInstanced(batches.DrawMeshes[index], draw.SubMesh, 1, LitVec4s, start + (k * LitVec4s * 4));
             Stats.DrawCalls++;
             Stats.Instances++;

@@ -128,10 +128,14 @@ public sealed class ViewTests : IDisposable
     [WindowFact]
     public void TheFirstFrameDrawnByStandInVariantsLooksAsLaterFramesDrawnByTheirOwn()
     {
-        // Ground under none, one and two lamps, in and out of a roof's shadow, and a box that takes no shadow: the
-        // first frame builds one variant, which draws all of them, and each later frame builds one of their own.
+        // Ground under none, one and two lamps, in and out of a roof's shadow, a box that takes no shadow and one with a
+        // plain white picture: the first frame builds one variant (with the fetch), which draws all of them, and each
+        // later frame builds one of their own (the ground's without it).
         void Build()
         {
+            var white = new Texture2D(2, 2);
+            for (var i = 0; i < 4; i++) white.SetPixel(i % 2, i / 2, Color.white);
+            ProbeScene.Box("pictured", new Vector3(-2, 0.05f, 2), new Vector3(1.5f, 0.1f, 1.5f), new Material("pictured") { color = Color.white, mainTexture = white });
             ProbeScene.Camera(new Vector3(0, 14, 0), new Vector3(90, 0, 0));
             ProbeScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30), new Material("ground") { color = Color.gray });
             ProbeScene.Box("roof", new Vector3(2, 2, 0), new Vector3(1.5f, 0.2f, 1.5f), new Material("roof") { color = Color.gray });

@@ -13,8 +13,10 @@ uniform sampler2DShadow shadowMap;
 uniform float takesShadow;
 #endif
 
+#ifndef NO_PICTURE
 uniform sampler2D albedoMap;
 uniform float worldUv;
+#endif
 uniform vec3 cameraPosition;
 uniform vec3 ambientSky;
 uniform vec3 ambientEquator;
@@ -49,6 +51,7 @@ float sunShadow()
 }
 #endif
 
+#ifndef NO_PICTURE
 vec4 sampleAlbedo(vec3 n)
 {
     // Picture laid by world position on the plane the surface faces most, so stretched boxes tile evenly.
@@ -58,13 +61,19 @@ vec4 sampleAlbedo(vec3 n)
     vec2 uv = mix(vec2(positionU.w, normalV.w), planar, worldUv);
     return texture(albedoMap, uv * uvTransform.xy + uvTransform.zw);
 }
+#endif
 
 void main()
 {
     vec3 n = normalize(normalV.xyz);
     // Faces wound clockwise on screen face the viewer here; GL calls those its back faces.
     if (gl_FrontFacing) n = -n;
+#ifdef NO_PICTURE
+    // A draw with no picture of its own takes the plain white one: its fetch gives one, and costs every pixel a lookup.
+    vec4 tex = vec4(1.0);
+#else
     vec4 tex = sampleAlbedo(n);
+#endif
     vec3 base = surfaceColor.rgb * toLinear(tex.rgb);
     float alpha = surfaceColor.a * tex.a;
     vec3 toEye = cameraPosition - worldPosition;
