@@ -222,10 +222,9 @@ public sealed class GhostRace : Behaviour
             ghostBike = chosen.Bike;
             return chosen.Level == level ? chosen.Ride : null;
         }
-        var path = ghostPath;
         try
         {
-            return GhostFile.Load(path, level, bike);
+            return GhostFile.Load(ghostPath, level, bike);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -233,7 +232,7 @@ public sealed class GhostRace : Behaviour
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"ghost: cannot read {path} ({e.Message}); racing without a ghost until the next best");
+            Log.Warning($"ghost: cannot read {ghostPath} ({e.Message}); racing without a ghost until the next best");
             return null;
         }
     }

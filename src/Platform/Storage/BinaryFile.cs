@@ -36,5 +36,4 @@ public static class BinaryFile
         BackgroundFileWriter.OfCurrentRun()?.WaitFor(path);
         return File.ReadAllBytes(path);
     }
-
 }

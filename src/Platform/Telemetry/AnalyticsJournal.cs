@@ -33,9 +33,9 @@ internal sealed class AnalyticsJournal
     public long droppedCount => Interlocked.Read(ref dropped);
 
     /// <summary>Queues an event's line without waiting; main thread.</summary>
-    public void Append(ProgressionRecord line)
+    public void Append(ProgressionRecord progression)
     {
-        if (!lines.Writer.TryWrite(line)) Interlocked.Increment(ref dropped);
+        if (!lines.Writer.TryWrite(progression)) Interlocked.Increment(ref dropped);
     }
 
     /// <summary>Stops taking lines and waits at most <paramref name="grace"/> for the queued ones to reach the file.</summary>
@@ -54,7 +54,7 @@ internal sealed class AnalyticsJournal
         {
             batch.Clear();
             var count = 0;
-            for (; reader.TryRead(out var line); count++) batch.Append(line.ToJson()).Append('\n');
+            for (; reader.TryRead(out var progression); count++) batch.Append(progression.ToJson()).Append('\n');
             try
             {
                 RotateIfLarge();
